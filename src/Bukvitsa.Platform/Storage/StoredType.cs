@@ -1,0 +1,8 @@
+namespace Bukvitsa.Platform.Storage;
+
+public enum StoredType
+{
+    Int,
+    Float,
+    String,
+}
