@@ -1,1 +1,1 @@
-return 0;
+return Bukvitsa.CommandLine.Run(args);

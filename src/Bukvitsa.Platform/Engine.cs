@@ -1,0 +1,264 @@
+using System.Numerics;
+using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Audio;
+using Bukvitsa.Platform.Input;
+using Bukvitsa.Platform.Rendering;
+using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Storage;
+using Bukvitsa.Platform.Timing;
+using Bukvitsa.Platform.Ui;
+
+namespace Bukvitsa.Platform;
+
+/// <summary>
+/// The running game: scenes, objects, time, input, drawing and storage, advanced one frame at a time by a host.
+/// The order of a frame is written down once, in <see cref="RunFrame"/>.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly GameDefinition _game;
+    private readonly IRenderer _renderer;
+    private readonly Dictionary<int, SceneDefinition> _scenes = [];
+    private readonly List<GameObject> _walk = [];
+    private readonly List<GameObject> _pendingDestroy = [];
+    private readonly List<SceneLoadHandle> _pendingLoads = [];
+    private readonly SceneDrawer _drawer = new();
+    private readonly DrawList _frame = new();
+    private InputFrame _input = new();
+    private float _fixedAccumulator;
+    private Camera? _mainCamera;
+
+    /// <summary>Loads and checks the assets and every scene file; a broken one throws <see cref="AssetException"/>.</summary>
+    public Engine(GameDefinition game, EngineServices services)
+    {
+        _game = game;
+        _renderer = services.Renderer;
+        (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
+        Analytics = new AnalyticsLog(DataDir);
+        Assets = new AssetStore(game.AssetsRoot);
+        Components = game.Components;
+        var folder = Path.Combine(game.AssetsRoot, "scenes");
+        if (!Directory.Exists(folder))
+        {
+            throw new AssetException(folder, "the scene folder is missing");
+        }
+        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var scene = SceneFile.Load(file, Components, Assets);
+            _scenes[scene.Index] = scene;
+        }
+    }
+
+    public string Title => _game.Title;
+    public string DataDir { get; }
+    public Screen Screen { get; }
+    public ISettingsStore Store { get; }
+    public IAudioDevice Audio { get; }
+    public EngineLog Log { get; }
+    public AnalyticsLog Analytics { get; }
+    public AssetStore Assets { get; }
+    public ComponentRegistry Components { get; }
+    public SceneGraph Graph { get; } = new();
+    public FrameClock Clock { get; } = new();
+    public Schedule Schedule { get; } = new();
+    public PointerRouter Pointer { get; } = new();
+    public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
+    public int CurrentScene { get; private set; } = -1;
+
+    /// <summary>The frame drawn last.</summary>
+    public DrawList LastFrame => _frame;
+
+    /// <summary>The first active camera of the loaded objects, if any.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            if (_mainCamera is null || !_mainCamera.GameObject.ActiveInHierarchy)
+            {
+                Graph.CollectActive(_walk);
+                _mainCamera = _walk.Select(o => o.GetComponent<Camera>()).FirstOrDefault(c => c is not null);
+            }
+            return _mainCamera;
+        }
+    }
+
+    public Vector3 CameraCentre => MainCamera?.Transform.Position ?? Vector3.Zero;
+
+    /// <summary>Maps a screen point (pixels from the bottom-left) to the world through the main camera.</summary>
+    public Vector3 ScreenToWorld(Vector3 point) => Camera.ScreenToWorld(Screen, CameraCentre, point);
+
+    public Vector2 WorldToScreen(Vector3 world) => Camera.WorldToScreen(Screen, CameraCentre, world);
+
+    /// <summary>True when the key went down in this frame.</summary>
+    public bool WasKeyPressed(Key key) => _input.KeysDown.Contains(key);
+
+    /// <summary>Loads scene 0 at once, as a program start does.</summary>
+    public void Start()
+    {
+        _game.Starting?.Invoke(this);
+        LoadSceneAsync(0);
+        SwitchScene();
+    }
+
+    /// <summary>
+    /// One frame: created callbacks of new components → input → press/release dispatch → fixed steps →
+    /// due delayed calls → coroutines → tweens → draw → after-frame callbacks → destroyed objects leave the tree →
+    /// settings commit → pending scene switch (the old scene goes, kept objects stay, the new one is built and created).
+    /// </summary>
+    public void RunFrame(float seconds, InputFrame input)
+    {
+        _input = input;
+        Clock.Advance(seconds);
+        RunCreated();
+        Pointer.Route(this, input);
+        RunFixedSteps(seconds);
+        Schedule.RunDueCalls(Clock.Time);
+        Schedule.StepCoroutines(Clock.Frame);
+        AdvanceTweens(seconds);
+        _drawer.Build(this, _frame);
+        _renderer.Render(_frame, Screen, Assets.Atlas);
+        RunAfterFrame();
+        ApplyDestroys();
+        Store.Commit();
+        SwitchScene();
+    }
+
+    /// <summary>Asks for scene <paramref name="index"/>; the switch happens at the end of this frame.</summary>
+    public SceneLoadHandle LoadSceneAsync(int index)
+    {
+        var handle = new SceneLoadHandle(index);
+        _pendingLoads.Add(handle);
+        return handle;
+    }
+
+    public GameObject? Find(string name) => Graph.Find(name);
+
+    /// <summary>The active objects with this tag, in tree order.</summary>
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        Graph.CollectActive(_walk);
+        return _walk.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+    }
+
+    /// <summary>The object leaves the game at once (finds and messages no longer see it) and the tree at the frame's end.</summary>
+    public void Destroy(GameObject obj)
+    {
+        obj.MarkDestroyed();
+        _pendingDestroy.Add(obj);
+    }
+
+    /// <summary>Keeps the object (as a top-level object) across scene loads.</summary>
+    public void KeepAcrossLoads(GameObject obj) => Graph.Keep(obj);
+
+    private void RunCreated()
+    {
+        bool any;
+        do
+        {
+            any = false;
+            Graph.CollectActive(_walk);
+            foreach (var obj in _walk)
+            {
+                for (var i = 0; i < obj.Components.Count && obj.ActiveInHierarchy; i++)
+                {
+                    var component = obj.Components[i];
+                    if (!component.IsCreated)
+                    {
+                        component.IsCreated = true;
+                        component.Created();
+                        any = true;
+                    }
+                }
+            }
+        }
+        while (any);
+    }
+
+    private void RunFixedSteps(float seconds)
+    {
+        _fixedAccumulator += seconds;
+        while (_fixedAccumulator >= FrameClock.FixedStepSeconds - 1e-6f)
+        {
+            _fixedAccumulator -= FrameClock.FixedStepSeconds;
+            ForEachCreated(static c => c.FixedStep());
+        }
+    }
+
+    private void RunAfterFrame() => ForEachCreated(static c => c.AfterFrame());
+
+    private void ForEachCreated(Action<Behaviour> call)
+    {
+        Graph.CollectActive(_walk);
+        foreach (var obj in _walk)
+        {
+            for (var i = 0; i < obj.Components.Count && obj.ActiveInHierarchy; i++)
+            {
+                if (obj.Components[i].IsCreated)
+                {
+                    call(obj.Components[i]);
+                }
+            }
+        }
+    }
+
+    private void AdvanceTweens(float seconds)
+    {
+        Graph.CollectActive(_walk);
+        foreach (var obj in _walk)
+        {
+            for (var i = 0; i < obj.Components.Count; i++)
+            {
+                if (obj.Components[i] is Tweener tween && obj.ActiveInHierarchy)
+                {
+                    tween.Advance(seconds);
+                }
+            }
+        }
+    }
+
+    private void ApplyDestroys()
+    {
+        foreach (var obj in _pendingDestroy)
+        {
+            Graph.Detach(obj);
+        }
+        _pendingDestroy.Clear();
+    }
+
+    private void SwitchScene()
+    {
+        if (_pendingLoads.Count == 0)
+        {
+            return;
+        }
+        // Several loads asked for in one frame: the last one wins, and every handle completes.
+        var index = _pendingLoads[^1].Scene;
+        foreach (var handle in _pendingLoads)
+        {
+            handle.IsDone = true;
+        }
+        _pendingLoads.Clear();
+        if (!_scenes.TryGetValue(index, out var scene))
+        {
+            Log.Error($"There is no scene {index}.");
+            return;
+        }
+        Graph.ClearScene();
+        _mainCamera = null;
+        foreach (var root in SceneBuilder.Build(this, scene))
+        {
+            Graph.AddSceneRoot(root);
+        }
+        CurrentScene = index;
+        RunCreated();
+    }
+
+    public void Dispose()
+    {
+        Store.Commit();
+        Store.Dispose();
+        Audio.Dispose();
+        Log.Dispose();
+    }
+}

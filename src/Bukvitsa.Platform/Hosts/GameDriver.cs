@@ -1,0 +1,145 @@
+using System.Globalization;
+using System.Numerics;
+using Bukvitsa.Platform.Input;
+using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
+
+namespace Bukvitsa.Platform.Hosts;
+
+/// <summary>
+/// Plays the game as a player would, through the same input path as the pointer and keyboard:
+/// what the script mode and the tests use. NAME is an object's name or "@Type", the first active object carrying that component.
+/// </summary>
+public sealed class GameDriver(IGameHost host)
+{
+    public IGameHost Host { get; } = host;
+    public Engine Engine => Host.Engine;
+
+    /// <summary>Advances game time frame by frame until <paramref name="seconds"/> have passed; returns the frames run.</summary>
+    public int Wait(float seconds)
+    {
+        var start = Engine.Clock.Time;
+        var frames = 0;
+        while (Engine.Clock.Time - start < seconds - 1e-4f)
+        {
+            Host.Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Presses at the centre of NAME's press area, waits a frame, and releases there.</summary>
+    public void Click(string name)
+    {
+        var obj = Active(name);
+        if (obj.GetComponent<PressArea>() is not { } area || !area.TryGetBounds(out var min, out var max, out _))
+        {
+            throw new ScriptException($"'{name}' has no active press area");
+        }
+        var centre = (min + max) / 2;
+        PressAt(Engine.WorldToScreen(new Vector3(centre, 0)));
+    }
+
+    /// <summary>A press and release at a screen point (pixels from the bottom-left), a frame apart.</summary>
+    public void PressAt(Vector2 screenPoint)
+    {
+        Host.NextInput.Pointer = screenPoint;
+        Host.NextInput.PointerHeld = true;
+        Host.Step();
+        Host.NextInput.PointerHeld = false;
+        Host.Step();
+    }
+
+    public void Key(string key)
+    {
+        Host.NextInput.KeysDown.Add(ParseKey(key));
+        Host.Step();
+    }
+
+    /// <summary>Types the text one character a frame.</summary>
+    public void Type(string text)
+    {
+        var e = StringInfo.GetTextElementEnumerator(text);
+        while (e.MoveNext())
+        {
+            Host.NextInput.Typed.Add(e.GetTextElement());
+            Host.Step();
+        }
+    }
+
+    public void Submit(string name, string text)
+    {
+        var field = Any(name).GetComponentInChildren<InputField>() ?? throw new ScriptException($"'{name}' has no input field");
+        field.Text = text;
+        field.SubmitText();
+        Host.Step();
+    }
+
+    public void Send(string name, string message, string? argument)
+    {
+        Active(name).SendMessage(message, argument is null ? null : ParseArgument(argument));
+    }
+
+    /// <summary>Loads scene <paramref name="index"/> as the game does and runs frames until it is shown.</summary>
+    public int Load(int index)
+    {
+        var handle = Engine.LoadSceneAsync(index);
+        while (!handle.IsDone)
+        {
+            Host.Step();
+        }
+        return Engine.CurrentScene;
+    }
+
+    /// <summary>The active object NAME.</summary>
+    public GameObject Active(string name) =>
+        (name.StartsWith('@') ? WithComponent(name[1..], activeOnly: true) : Engine.Find(name))
+        ?? throw new ScriptException($"no active object '{name}'");
+
+    /// <summary>The object NAME, active or not (the first in tree order).</summary>
+    public GameObject Any(string name)
+    {
+        if (name.StartsWith('@'))
+        {
+            return WithComponent(name[1..], activeOnly: true) ?? throw new ScriptException($"no active object with a {name[1..]}");
+        }
+        return FindAny(name) ?? throw new ScriptException($"no object '{name}'");
+    }
+
+    public GameObject? FindAny(string name)
+    {
+        var all = new List<GameObject>();
+        Engine.Graph.CollectAll(all);
+        return all.FirstOrDefault(o => o.Name == name && o.ActiveInHierarchy) ?? all.FirstOrDefault(o => o.Name == name);
+    }
+
+    private GameObject? WithComponent(string type, bool activeOnly)
+    {
+        var all = new List<GameObject>();
+        if (activeOnly)
+        {
+            Engine.Graph.CollectActive(all);
+        }
+        else
+        {
+            Engine.Graph.CollectAll(all);
+        }
+        return all.FirstOrDefault(o => o.Components.Any(c => c.GetType().Name == type));
+    }
+
+    private static object ParseArgument(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i
+        : float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f
+        : text;
+
+    public static Key ParseKey(string key)
+    {
+        if (key.Length == 1 && char.IsAsciiDigit(key[0]))
+        {
+            return Enum.Parse<Input.Key>("D" + key);
+        }
+        return Enum.TryParse<Input.Key>(key, ignoreCase: true, out var k) && k != Input.Key.None
+            ? k
+            : throw new ScriptException($"unknown key '{key}'");
+    }
+}

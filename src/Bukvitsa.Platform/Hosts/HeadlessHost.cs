@@ -1,0 +1,56 @@
+using Bukvitsa.Platform.Audio;
+using Bukvitsa.Platform.Input;
+using Bukvitsa.Platform.Rendering;
+using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Storage;
+
+namespace Bukvitsa.Platform.Hosts;
+
+/// <summary>
+/// The real game loop without a window: a recording renderer, silent audio, scripted input, and time that moves
+/// by exactly 1/60 s per frame, so runs are repeatable.
+/// </summary>
+public sealed class HeadlessHost : IGameHost, IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessHost(GameDefinition game, HostOptions options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        var log = new EngineLog(dataDir);
+        Audio = new SilentAudio();
+        Renderer = new RecordingRenderer();
+        Engine = new Engine(game, new EngineServices
+        {
+            DataDir = dataDir,
+            Screen = new Screen(options.Width, options.Height),
+            Store = SqliteSettingsStore.Open(dataDir, log.Error),
+            Audio = Audio,
+            Renderer = Renderer,
+            Log = log,
+        });
+        Engine.Start();
+    }
+
+    public Engine Engine { get; }
+    public SilentAudio Audio { get; }
+    public RecordingRenderer Renderer { get; }
+    public InputFrame NextInput { get; } = new();
+
+    public void Step()
+    {
+        Engine.RunFrame(FrameSeconds, NextInput);
+        NextInput.ClearEvents();
+    }
+
+    /// <summary>Advances game time by at least <paramref name="seconds"/>; returns the frames run.</summary>
+    public int Wait(float seconds) => ScriptRunner.Wait(this, seconds);
+
+    public bool TrySaveScreenshot(string file, out string error)
+    {
+        error = "screenshots need the window host";
+        return false;
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,12 @@
+namespace Bukvitsa.Platform.Hosts;
+
+/// <summary>Command-line choices that every host takes.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The data folder; null for the player's usual one.</summary>
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = 1136;
+    public int Height { get; init; } = 640;
+    public bool Fullscreen { get; init; }
+    public bool Developer { get; init; }
+}

@@ -1,0 +1,51 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Bukvitsa.Platform.Scenes;
+
+/// <summary>Finds and runs a component's public method by name, with the lookups cached per type and name.</summary>
+internal static class MessageRouter
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Parameterless = new();
+
+    public static void Deliver(Behaviour target, string name, object? argument)
+    {
+        var methods = Methods(target.GetType(), name);
+        if (argument is not null)
+        {
+            foreach (var method in methods)
+            {
+                var parameters = method.GetParameters();
+                if (parameters.Length == 1 && parameters[0].ParameterType.IsInstanceOfType(argument))
+                {
+                    method.Invoke(method.IsStatic ? null : target, [argument]);
+                    return;
+                }
+            }
+        }
+        foreach (var method in methods)
+        {
+            if (method.GetParameters().Length == 0)
+            {
+                method.Invoke(method.IsStatic ? null : target, null);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Runs the component's own parameterless method of that name, public or not (a delayed call).</summary>
+    public static void Invoke(Behaviour target, string name)
+    {
+        var method = Parameterless.GetOrAdd((target.GetType(), name), key => key.Item1.GetMethod(
+            key.Item2, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static, Type.EmptyTypes));
+        method?.Invoke(method.IsStatic ? null : target, null);
+    }
+
+    private static MethodInfo[] Methods(Type type, string name) =>
+        Cache.GetOrAdd((type, name), key => key.Item1
+            .GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy)
+            .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
+            .OrderBy(m => m.GetParameters().Length)
+            .ToArray());
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using System.Text.Json;
+using Bukvitsa.Platform.Assets;
+
+namespace Bukvitsa.Platform.Scenes;
+
+/// <summary>
+/// Reads a scene file: {"index": N, "objects": [{"name", "tag", "active", "position", "scale",
+/// "components": [{"type": "Label", "Text": "…"}], "children": [...]}]}. The whole file is checked at load:
+/// every error names the file and the object.
+/// </summary>
+public static class SceneFile
+{
+    public static SceneDefinition Load(string path, ComponentRegistry registry, AssetStore assets)
+    {
+        if (!File.Exists(path))
+        {
+            throw new AssetException(path, "the scene file is missing");
+        }
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var root = doc.RootElement;
+            var roots = root.GetProperty("objects").EnumerateArray().Select(o => ReadObject(o.Clone(), registry)).ToList();
+            var scene = new SceneDefinition(root.GetProperty("index").GetInt32(), path, roots);
+            Validate(scene, assets);
+            return scene;
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        {
+            throw new AssetException(path, "the scene file is broken: " + e.Message, e);
+        }
+    }
+
+    private static ObjectDefinition ReadObject(JsonElement o, ComponentRegistry registry)
+    {
+        var name = o.GetProperty("name").GetString() ?? "";
+        try
+        {
+            return new ObjectDefinition(
+                name,
+                o.TryGetProperty("tag", out var tag) ? tag.GetString() ?? "" : "",
+                !o.TryGetProperty("active", out var active) || active.GetBoolean(),
+                o.TryGetProperty("position", out var p) ? ReadVector(p, 0) : Vector3.Zero,
+                o.TryGetProperty("scale", out var s) ? ReadVector(s, 1) : Vector3.One,
+                o.TryGetProperty("components", out var cs) ? cs.EnumerateArray().Select(c => ReadComponent(c, registry)).ToList() : [],
+                o.TryGetProperty("children", out var ch) ? ch.EnumerateArray().Select(c => ReadObject(c, registry)).ToList() : []);
+        }
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException && !e.Message.StartsWith("object '", StringComparison.Ordinal))
+        {
+            throw new FormatException($"object '{name}': {e.Message}", e);
+        }
+    }
+
+    private static ComponentDefinition ReadComponent(JsonElement c, ComponentRegistry registry)
+    {
+        var typeName = c.GetProperty("type").GetString() ?? "";
+        var type = registry.Find(typeName) ?? throw new FormatException($"unknown component type '{typeName}'");
+        var fields = c.EnumerateObject().Where(p => p.Name != "type").Select(p => KeyValuePair.Create(p.Name, p.Value)).ToList();
+        foreach (var field in fields)
+        {
+            if (FieldWriter.MemberType(type, field.Key) is null)
+            {
+                throw new FormatException($"component '{typeName}' has no settable field '{field.Key}'");
+            }
+        }
+        return new ComponentDefinition(type, fields);
+    }
+
+    private static Vector3 ReadVector(JsonElement v, float defaultZ)
+    {
+        var n = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        return n.Length switch
+        {
+            2 => new Vector3(n[0], n[1], defaultZ),
+            3 => new Vector3(n[0], n[1], n[2]),
+            _ => throw new FormatException("a position or scale needs two or three numbers"),
+        };
+    }
+
+    /// <summary>Checks every value and reference against the file's own objects and the assets.</summary>
+    private static void Validate(SceneDefinition scene, AssetStore assets)
+    {
+        var all = scene.AllObjects().ToList();
+        var names = all.Select(o => o.Name).ToHashSet();
+        foreach (var obj in all)
+        {
+            foreach (var component in obj.Components)
+            {
+                foreach (var (field, value) in component.Fields)
+                {
+                    try
+                    {
+                        CheckValue(value, FieldWriter.MemberType(component.Type, field)!, names, assets);
+                    }
+                    catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or AssetException)
+                    {
+                        throw new FormatException($"object '{obj.Name}', {component.Type.Name}.{field}: {e.Message}", e);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void CheckValue(JsonElement value, Type type, HashSet<string> names, AssetStore assets)
+    {
+        if (type.IsArray)
+        {
+            foreach (var e in value.EnumerateArray())
+            {
+                CheckValue(e, type.GetElementType()!, names, assets);
+            }
+            return;
+        }
+        if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("ref", out var r))
+        {
+            var last = (r.GetString() ?? "").Split('/')[^1];
+            if (!names.Contains(last))
+            {
+                throw new FormatException($"no object named '{r.GetString()}'");
+            }
+            return;
+        }
+        FieldWriter.Convert(value, type, _ => null, assets);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Bukvitsa.Platform.Services;
+
+/// <summary>The engine log: every line to standard error and to log.txt in the data folder, and kept for the script's "log".</summary>
+public sealed class EngineLog : IDisposable
+{
+    private readonly List<string> _lines = [];
+    private readonly StreamWriter? _file;
+
+    public EngineLog(string? dataDir)
+    {
+        if (dataDir is not null)
+        {
+            Directory.CreateDirectory(dataDir);
+            _file = new StreamWriter(Path.Combine(dataDir, "log.txt"), append: true) { AutoFlush = true };
+        }
+    }
+
+    public IReadOnlyList<string> Lines => _lines;
+
+    public void Info(string line) => Write(line);
+
+    public void Error(string line) => Write("ERROR " + line);
+
+    private void Write(string line)
+    {
+        _lines.Add(line);
+        Console.Error.WriteLine(line);
+        _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+    }
+
+    public void Dispose() => _file?.Dispose();
+}

@@ -1,0 +1,10 @@
+namespace Bukvitsa.Platform.Ui;
+
+public enum Easing
+{
+    Linear,
+    EaseIn,
+    EaseOut,
+    EaseInOut,
+    EaseOutBack,
+}

@@ -1,0 +1,7 @@
+namespace Bukvitsa.Platform.Ui;
+
+public enum FillDirection
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,49 @@
+using Bukvitsa.Platform.Assets;
+
+namespace Bukvitsa.Platform.Ui;
+
+/// <summary>
+/// A text label with colour markup. Its size always fits its content (the pixel-perfect size);
+/// the layout is rebuilt only when the text or its look changes, never per frame.
+/// </summary>
+public sealed class Label : Widget
+{
+    private string _text = "";
+    private Font? _font;
+    private float _fontSize = 32f;
+    private float _maxWidth;
+    private TextAlignment _alignment = TextAlignment.Center;
+    private float _lineSpacing = 1f;
+    private TextLayout? _layout;
+
+    public string Text { get => _text; set => Change(ref _text, value ?? ""); }
+    public Font? Font { get => _font; set => Change(ref _font, value); }
+    public float FontSize { get => _fontSize; set => Change(ref _fontSize, value); }
+
+    /// <summary>Wrap width in local units; 0 keeps every line whole.</summary>
+    public float MaxWidth { get => _maxWidth; set => Change(ref _maxWidth, value); }
+
+    public TextAlignment Alignment { get => _alignment; set => Change(ref _alignment, value); }
+    public float LineSpacing { get => _lineSpacing; set => Change(ref _lineSpacing, value); }
+
+    /// <summary>Draws a soft dark copy under the text, for type on busy backgrounds.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>What a player reads: markup applied, escapes resolved.</summary>
+    public string Shown => Markup.Strip(_text);
+
+    public override float Width { get => Layout.Width; set { } }
+    public override float Height { get => Layout.Height; set { } }
+
+    /// <summary>The glyphs in local units.</summary>
+    public TextLayout Layout => _layout ??= TextLayout.Build(_text, _font ?? Engine.Assets.Font, _fontSize, _maxWidth, _alignment, _lineSpacing);
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            _layout = null;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Bukvitsa.Platform.Scenes;
+
+namespace Bukvitsa.Platform.Ui;
+
+/// <summary>
+/// Makes its object pressable. Its rectangle fits the widgets of the object and of everything below it,
+/// unless <see cref="Width"/> and <see cref="Height"/> give it a size of its own. The topmost area under the
+/// pointer (by the highest depth of its widgets, then tree order) takes the press.
+/// </summary>
+public sealed class PressArea : Behaviour
+{
+    public float Width { get; set; }
+    public float Height { get; set; }
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>True while a press that started on this area is held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>The rectangle in world units (min corner and max corner), and the top depth of the widgets in it.</summary>
+    public bool TryGetBounds(out Vector2 min, out Vector2 max, out int depth)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        depth = int.MinValue;
+        CollectWidgets(GameObject, ref min, ref max, ref depth);
+        if (Width > 0 && Height > 0)
+        {
+            var centre = Transform.Position;
+            var half = new Vector2(Width, Height) * new Vector2(Transform.LossyScale.X, Transform.LossyScale.Y) / 2;
+            (min, max) = (new Vector2(centre.X, centre.Y) - half, new Vector2(centre.X, centre.Y) + half);
+            depth = depth == int.MinValue ? 0 : depth;
+        }
+        return depth != int.MinValue;
+    }
+
+    private static void CollectWidgets(GameObject obj, ref Vector2 min, ref Vector2 max, ref int depth)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+        var position = obj.Transform.Position;
+        var scale = obj.Transform.LossyScale;
+        foreach (var component in obj.Components)
+        {
+            if (component is not Widget w)
+            {
+                continue;
+            }
+            var half = new Vector2(Math.Abs(w.Width * scale.X), Math.Abs(w.Height * scale.Y)) / 2;
+            min = Vector2.Min(min, new Vector2(position.X, position.Y) - half);
+            max = Vector2.Max(max, new Vector2(position.X, position.Y) + half);
+            depth = Math.Max(depth, w.Depth);
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            CollectWidgets(child.GameObject, ref min, ref max, ref depth);
+        }
+    }
+}

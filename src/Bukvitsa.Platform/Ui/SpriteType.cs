@@ -1,0 +1,8 @@
+namespace Bukvitsa.Platform.Ui;
+
+public enum SpriteType
+{
+    Simple,
+    Sliced,
+    Filled,
+}

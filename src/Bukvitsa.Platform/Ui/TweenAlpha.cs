@@ -1,0 +1,30 @@
+using Bukvitsa.Platform.Scenes;
+
+namespace Bukvitsa.Platform.Ui;
+
+/// <summary>Tweens the alpha of the widgets on the object.</summary>
+public sealed class TweenAlpha : Tweener
+{
+    public float From { get; set; } = 1f;
+    public float To { get; set; }
+
+    /// <summary>Attaches a new alpha tween and plays it.</summary>
+    public static TweenAlpha Begin(GameObject target, float from, float to, float delay, float duration)
+    {
+        var tween = target.AddComponent<TweenAlpha>();
+        (tween.From, tween.To, tween.Delay, tween.Duration, tween.Easing) = (from, to, delay, duration, Easing.Linear);
+        tween.PlayForward();
+        return tween;
+    }
+
+    protected override void Apply(float t)
+    {
+        foreach (var component in GameObject.Components)
+        {
+            if (component is Widget w)
+            {
+                w.Alpha = From + (To - From) * t;
+            }
+        }
+    }
+}

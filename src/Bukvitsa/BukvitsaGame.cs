@@ -1,0 +1,22 @@
+using Bukvitsa.Platform;
+using Bukvitsa.Platform.Scenes;
+
+namespace Bukvitsa;
+
+/// <summary>The game as a host runs it: its title, assets and the component types its scene files name.</summary>
+public static class BukvitsaGame
+{
+    public const string Title = "Буквица";
+
+    public static GameDefinition Definition(string? assetsRoot = null) => new()
+    {
+        Title = Title,
+        AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
+        Components = new ComponentRegistry().Register(
+            typeof(word), typeof(letters), typeof(btn), typeof(Coins), typeof(baza),
+            typeof(Map), typeof(page), typeof(Level), typeof(unLock), typeof(Buttons), typeof(LoadingScene), typeof(Btn_Open),
+            typeof(menu), typeof(MusicAI), typeof(Cam), typeof(ReSize), typeof(UIPosition), typeof(bg),
+            typeof(KT_Ads), typeof(KT_GameCenter), typeof(KT_FireBase), typeof(KT_Sharing)),
+        Starting = Main.NewGame,
+    };
+}

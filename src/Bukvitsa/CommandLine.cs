@@ -1,0 +1,80 @@
+using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Hosts;
+
+namespace Bukvitsa;
+
+/// <summary>
+/// The command line: no command plays in a window; "--headless --script FILE" follows a script without one
+/// (FILE "-" reads standard input). Options: --data-dir DIR, --fullscreen, --dev.
+/// </summary>
+public static class CommandLine
+{
+    public static int Run(string[] args)
+    {
+        try
+        {
+            var options = ParseOptions(args, out var script, out var headless);
+            if (headless)
+            {
+                return RunHeadless(options, script);
+            }
+            Console.Error.WriteLine("The window host is not built yet; use --headless --script FILE.");
+            return 2;
+        }
+        catch (AssetException e)
+        {
+            Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
+            return 2;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+    }
+
+    private static int RunHeadless(HostOptions options, string? script)
+    {
+        if (script is null)
+        {
+            throw new ArgumentException("--headless needs --script FILE");
+        }
+        using var host = new HeadlessHost(BukvitsaGame.Definition(), options);
+        using var reader = script == "-" ? Console.In : new StreamReader(script);
+        return new ScriptRunner(host, Console.Out).Run(reader) ? 0 : 1;
+    }
+
+    private static HostOptions ParseOptions(string[] args, out string? script, out bool headless)
+    {
+        (script, headless) = (null, false);
+        string? dataDir = null;
+        bool fullscreen = false, developer = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--data-dir":
+                    dataDir = Value(args, ++i, "--data-dir");
+                    break;
+                case "--script":
+                    script = Value(args, ++i, "--script");
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--fullscreen":
+                    fullscreen = true;
+                    break;
+                case "--dev":
+                    developer = true;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown argument '{args[i]}'");
+            }
+        }
+        return new HostOptions { DataDir = dataDir, Fullscreen = fullscreen, Developer = developer };
+    }
+
+    private static string Value(string[] args, int i, string option) =>
+        i < args.Length ? args[i] : throw new ArgumentException($"{option} needs a value");
+}

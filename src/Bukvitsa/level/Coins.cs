@@ -1,0 +1,8 @@
+using Bukvitsa.Platform.Scenes;
+
+namespace Bukvitsa;
+
+/// <summary>The floating coin-gain label.</summary>
+public sealed class Coins : Behaviour
+{
+}
