@@ -1,0 +1,39 @@
+using System.Collections;
+using Bukvitsa.Platform.Scenes;
+
+namespace Bukvitsa.Tests.Engine;
+
+/// <summary>A test component that writes what happens to it into the engine log as "object:event".</summary>
+public sealed class Probe : Behaviour
+{
+    public GameObject? Other;
+
+    public int FixedSteps { get; private set; }
+
+    public void Ping() => Note("ping");
+
+    public void Ping(string text) => Note("ping " + text);
+
+    public void Later() => Note("later");
+
+    public void Submitted() => Note("submitted");
+
+    public void StartRoutine() => StartCoroutine(Routine());
+
+    protected override void Created() => Note("created");
+
+    protected override void Released() => Note("released");
+
+    protected override void FixedStep() => FixedSteps++;
+
+    private IEnumerator Routine()
+    {
+        Note("step0");
+        yield return null;
+        Note("step1");
+        yield return null;
+        Note("step2");
+    }
+
+    private void Note(string what) => Engine.Log.Info($"{GameObject.Name}:{what}");
+}

@@ -1,0 +1,75 @@
+using Bukvitsa.Platform.Scenes;
+
+namespace Bukvitsa.Tests.Engine;
+
+public sealed class TimingTests
+{
+    [Fact]
+    public void A_delayed_call_runs_once_when_its_time_has_come()
+    {
+        using var game = new EngineFixture();
+        game.Object("child").GetComponent<Probe>()!.Invoke("Later", 0.5f);
+        game.Driver.Wait(0.45f);
+        Assert.DoesNotContain("child:later", game.Notes());
+        game.Driver.Wait(0.1f);
+        game.Driver.Wait(1f);
+        Assert.Single(game.Notes(), n => n == "child:later");
+    }
+
+    [Fact]
+    public void Delayed_calls_and_coroutines_die_with_their_object()
+    {
+        using var game = new EngineFixture();
+        var probe = game.Object("child").GetComponent<Probe>()!;
+        probe.Invoke("Later", 0.1f);
+        probe.StartRoutine();
+        game.Engine.Destroy(probe.GameObject);
+        game.Driver.Wait(1f);
+        Assert.DoesNotContain(game.Notes(), n => n is "child:later" or "child:step1");
+        Assert.Equal(0, game.Engine.Schedule.PendingCalls);
+    }
+
+    [Fact]
+    public void A_coroutine_runs_its_first_step_at_once_then_one_step_a_frame()
+    {
+        using var game = new EngineFixture();
+        game.Object("child").GetComponent<Probe>()!.StartRoutine();
+        Assert.Equal("child:step0", game.Notes()[^1]);
+        game.Host.Step();
+        Assert.Equal("child:step1", game.Notes()[^1]);
+        game.Host.Step();
+        game.Host.Step();
+        Assert.Equal(["child:step0", "child:step1", "child:step2"], game.Notes().Where(n => n.Contains("step")));
+    }
+
+    [Fact]
+    public void Fixed_steps_come_every_fiftieth_of_a_second_of_game_time()
+    {
+        using var game = new EngineFixture();
+        var probe = game.Object("child").GetComponent<Probe>()!;
+        game.Driver.Wait(1f);
+        Assert.InRange(probe.FixedSteps, 49, 51);
+    }
+
+    [Fact]
+    public void A_coroutine_waiting_on_a_scene_load_resumes_only_when_it_is_done()
+    {
+        using var game = new EngineFixture();
+        var keeper = game.Object("button");
+        game.Engine.KeepAcrossLoads(keeper);
+        var probe = keeper.GetComponent<Probe>()!;
+        var resumed = false;
+        probe.StartCoroutine(WaitFor(game.Engine.LoadSceneAsync(1), () => resumed = true));
+        Assert.False(resumed);
+        game.Host.Step();
+        game.Host.Step();
+        Assert.True(resumed);
+        Assert.Equal(1, game.Engine.CurrentScene);
+    }
+
+    private static System.Collections.IEnumerator WaitFor(SceneLoadHandle handle, Action done)
+    {
+        yield return handle;
+        done();
+    }
+}
