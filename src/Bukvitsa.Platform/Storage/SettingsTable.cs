@@ -1,0 +1,156 @@
+using Microsoft.Data.Sqlite;
+
+namespace Bukvitsa.Platform.Storage;
+
+/// <summary>
+/// The one table of the settings store: key TEXT PRIMARY KEY, type (a <see cref="StoredType"/> number), value.
+/// <see cref="Read"/> only reads, so a file that fails its checks is left as it was found.
+/// </summary>
+internal static class SettingsTable
+{
+    internal const string UpsertSql =
+        "INSERT INTO settings (key, type, value) VALUES ($key, $type, $value) " +
+        "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+
+    internal const string DeleteSql = "DELETE FROM settings WHERE key = $key";
+    internal const string WipeSql = "DELETE FROM settings";
+
+    private const string CreateSql =
+        "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)";
+
+    private static readonly (string Name, string Type, bool Key)[] Columns =
+        [("key", "TEXT", true), ("type", "INTEGER", false), ("value", "", false)];
+
+    // SQLite's header alone is 100 bytes. SQLite takes a shorter file for an empty database and would write over it.
+    private const int HeaderSize = 100;
+
+    /// <summary>Opens the file without pooling, so closing the connection really closes it and it can be moved aside.</summary>
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Checks the file and returns every stored value. Throws <see cref="InvalidDataException"/>
+    /// (or SQLite's own exception) when the file is not a sound settings store.
+    /// </summary>
+    internal static Dictionary<string, StoredValue> Read(string path)
+    {
+        var file = new FileInfo(path);
+        if (!file.Exists)
+            return [];
+        if (file.Length is > 0 and < HeaderSize)
+            throw new InvalidDataException($"only {file.Length} bytes long");
+        // Read-only, so SQLite neither writes to a bad file nor deletes its -wal on close.
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        CheckIntegrity(connection);
+        if (!CheckSchema(connection))
+            return [];
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, type, value, typeof(key), typeof(type), typeof(value) FROM settings";
+        using var row = command.ExecuteReader();
+        while (row.Read())
+            values.Add(row.GetString(0), ReadValue(row));
+        return values;
+    }
+
+    /// <summary>Makes the file ready for writing: WAL journal and the table.</summary>
+    internal static void Prepare(SqliteConnection connection)
+    {
+        // WAL with synchronous=NORMAL keeps every commit whole when the process dies and costs
+        // no disk flush per frame; only a power cut may lose the latest commits.
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = NORMAL");
+        Execute(connection, CreateSql);
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        var report = Rows(connection, "PRAGMA quick_check", row => row.GetString(0));
+        if (report is not ["ok"])
+            throw new InvalidDataException("quick_check: " + string.Join("; ", report));
+    }
+
+    /// <summary>True when the table is there; false for an empty database; throws for anything else.</summary>
+    private static bool CheckSchema(SqliteConnection connection)
+    {
+        var entries = Rows(connection,
+            "SELECT type || ' ' || name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\'",
+            row => row.GetString(0));
+        if (entries.Count == 0)
+            return false;
+        if (entries is not ["table settings"])
+            throw new InvalidDataException("it holds " + string.Join(", ", entries));
+        var columns = Rows(connection, "PRAGMA table_info(settings)",
+            row => (Name: row.GetString(1), Type: row.GetString(2), Key: row.GetInt64(5) != 0));
+        bool same = columns.Count == Columns.Length && columns.Zip(Columns).All(pair =>
+            pair.First.Name == pair.Second.Name
+            && string.Equals(pair.First.Type, pair.Second.Type, StringComparison.OrdinalIgnoreCase)
+            && pair.First.Key == pair.Second.Key);
+        if (!same)
+            throw new InvalidDataException(
+                "its settings table has the columns " + string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}")));
+        return true;
+    }
+
+    private static StoredValue ReadValue(SqliteDataReader row)
+    {
+        // Columns 3 to 5 are SQLite's storage classes of key, type and value.
+        string key = row.GetString(3) == "text" ? row.GetString(0) : throw new InvalidDataException("a key is not text");
+        long code = row.GetString(4) == "integer" ? row.GetInt64(1) : -1;
+        StoredType? type = code is >= 0 and <= int.MaxValue && Enum.IsDefined((StoredType)code) ? (StoredType)code : null;
+        StoredValue? value = (type, storage: row.GetString(5)) switch
+        {
+            (StoredType.Int, "integer") when row.GetInt64(2) is >= int.MinValue and <= int.MaxValue
+                => StoredValue.Of(row.GetInt32(2)),
+            (StoredType.Float, "real") => StoredValue.Of((float)row.GetDouble(2)),
+            // SQLite keeps no NaN, so the store writes a NaN float as NULL.
+            (StoredType.Float, "null") => StoredValue.Of(float.NaN),
+            (StoredType.String, "text") => StoredValue.Of(row.GetString(2)),
+            _ => null,
+        };
+        return value ?? throw new InvalidDataException(
+            $"key '{key}' has type {row.GetValue(1)} with a {row.GetString(5)} value {row.GetValue(2)}");
+    }
+
+    internal static object ValueParameter(StoredValue value) => value.Type switch
+    {
+        StoredType.Int => value.Int,
+        StoredType.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
+        _ => value.String,
+    };
+
+    private static List<T> Rows<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var row = command.ExecuteReader();
+        var rows = new List<T>();
+        while (row.Read())
+            rows.Add(read(row));
+        return rows;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

@@ -1,0 +1,191 @@
+using Microsoft.Data.Sqlite;
+using static SQLitePCL.raw;
+
+namespace Bukvitsa.Platform.Storage;
+
+/// <summary>
+/// The settings store kept in one SQLite file. Every key is loaded into memory at open and read from there;
+/// changes wait in memory until <see cref="Commit"/> writes them in one transaction. Not thread-safe.
+/// </summary>
+public sealed class SqliteSettingsStore : ISettingsStore
+{
+    public const string FileName = "settings.db";
+
+    private readonly SqliteConnection _connection;
+    private readonly Dictionary<string, StoredValue> _values;
+
+    // Changes since the last commit: the value to write, or null for a deleted key; applied after a pending wipe.
+    private readonly Dictionary<string, StoredValue?> _pending = new(StringComparer.Ordinal);
+    private bool _wipePending;
+    private bool _disposed;
+
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _wipe;
+
+    private SqliteSettingsStore(SqliteConnection connection, Dictionary<string, StoredValue> values)
+    {
+        _connection = connection;
+        _values = values;
+        _upsert = Command(SettingsTable.UpsertSql, "$key", "$type", "$value");
+        _delete = Command(SettingsTable.DeleteSql, "$key");
+        _wipe = Command(SettingsTable.WipeSql);
+    }
+
+    /// <summary>
+    /// Opens (or creates) <see cref="FileName"/> in <paramref name="dataDir"/>, creating the folder.
+    /// A file that cannot be read as a settings store is moved aside (never deleted), reported
+    /// through <paramref name="log"/> in one line, and a fresh store is started in its place.
+    /// </summary>
+    public static SqliteSettingsStore Open(string dataDir, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        Directory.CreateDirectory(dataDir);
+        string path = Path.Combine(dataDir, FileName);
+        try
+        {
+            return OpenFile(path);
+        }
+        catch (Exception e) when (IsDamage(e))
+        {
+            string aside = DamagedFile.MoveAside(path, DateTime.Now);
+            string reason = e.Message.ReplaceLineEndings(" ");
+            log($"Settings store {path} cannot be read ({reason}); kept it as {Path.GetFileName(aside)} and started afresh.");
+            return OpenFile(path);
+        }
+    }
+
+    public int GetInt(string key) => _values.TryGetValue(key, out var v) && v.Type == StoredType.Int ? v.Int : 0;
+
+    public float GetFloat(string key) => _values.TryGetValue(key, out var v) && v.Type == StoredType.Float ? v.Float : 0f;
+
+    public string GetString(string key) => _values.TryGetValue(key, out var v) && v.Type == StoredType.String ? v.String : "";
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, StoredValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, StoredValue.Of(value));
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public bool TryGet(string key, out StoredValue value) => _values.TryGetValue(key, out value);
+
+    public void DeleteKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_values.Remove(key))
+            _pending[key] = null;
+    }
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _values.Clear();
+        _pending.Clear();
+        _wipePending = true;
+    }
+
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> Snapshot() =>
+        [.. _values.OrderBy(pair => pair.Key, StringComparer.Ordinal)];
+
+    /// <summary>
+    /// Writes the pending changes in one transaction; does nothing when there are none.
+    /// When the write fails the changes stay pending, so a later commit tries them again.
+    /// </summary>
+    public void Commit()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_wipePending && _pending.Count == 0)
+            return;
+        using (var transaction = _connection.BeginTransaction())
+        {
+            if (_wipePending)
+                Run(_wipe, transaction);
+            foreach (var (key, value) in _pending)
+                Write(key, value, transaction);
+            transaction.Commit();
+        }
+        _pending.Clear();
+        _wipePending = false;
+    }
+
+    /// <summary>Commits what is pending, then closes the file.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        try
+        {
+            Commit();
+        }
+        finally
+        {
+            _disposed = true;
+            _upsert.Dispose();
+            _delete.Dispose();
+            _wipe.Dispose();
+            _connection.Dispose();
+        }
+    }
+
+    private static SqliteSettingsStore OpenFile(string path)
+    {
+        var values = SettingsTable.Read(path);
+        var connection = SettingsTable.Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            SettingsTable.Prepare(connection);
+            return new SqliteSettingsStore(connection, values);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    // A busy or locked file is in use by another copy of the game, which is no damage.
+    private static bool IsDamage(Exception e) =>
+        e is InvalidDataException or SqliteException { SqliteErrorCode: not (SQLITE_BUSY or SQLITE_LOCKED) };
+
+    private void Set(string key, StoredValue value)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _values[key] = value;
+        _pending[key] = value;
+    }
+
+    private void Write(string key, StoredValue? value, SqliteTransaction transaction)
+    {
+        if (value is not { } stored)
+        {
+            _delete.Parameters["$key"].Value = key;
+            Run(_delete, transaction);
+            return;
+        }
+        _upsert.Parameters["$key"].Value = key;
+        _upsert.Parameters["$type"].Value = (int)stored.Type;
+        _upsert.Parameters["$value"].Value = SettingsTable.ValueParameter(stored);
+        Run(_upsert, transaction);
+    }
+
+    private static void Run(SqliteCommand command, SqliteTransaction transaction)
+    {
+        command.Transaction = transaction;
+        command.ExecuteNonQuery();
+    }
+
+    private SqliteCommand Command(string sql, params string[] parameters)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (string name in parameters)
+            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        return command;
+    }
+}
