@@ -37,7 +37,7 @@ public sealed class MarkupTests
     {
         var atlas = Atlas.Load(Path.Combine(EngineFixture.AssetsRoot, "atlas.json"));
         var one = TextLayout.Build("aaa bbb ccc", atlas.Font, 20, 0, TextAlignment.Center, 1);
-        var wrapped = TextLayout.Build("aaa bbb ccc", atlas.Font, 20, 75, TextAlignment.Center, 1);
+        var wrapped = TextLayout.Build("aaa bbb ccc", atlas.Font, 20, 65, TextAlignment.Center, 1);
         Assert.Equal(110, one.Width);
         Assert.Equal(24, one.Height);
         Assert.Equal(72, wrapped.Height);
