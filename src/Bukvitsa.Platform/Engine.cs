@@ -120,7 +120,7 @@ public sealed class Engine : IDisposable
         _renderer.Render(_frame, Screen, Assets.Atlas);
         RunAfterFrame();
         ApplyDestroys();
-        Store.Commit();
+        CommitStore();
         SwitchScene();
     }
 
@@ -150,6 +150,19 @@ public sealed class Engine : IDisposable
 
     /// <summary>Keeps the object (as a top-level object) across scene loads.</summary>
     public void KeepAcrossLoads(GameObject obj) => Graph.Keep(obj);
+
+    /// <summary>A failed write (full disk, I/O error) stays pending and is tried again next frame; the game goes on.</summary>
+    private void CommitStore()
+    {
+        try
+        {
+            Store.Commit();
+        }
+        catch (Exception e) when (e is IOException or System.Data.Common.DbException)
+        {
+            Log.Error("The settings could not be saved: " + e.Message);
+        }
+    }
 
     private void RunCreated()
     {
