@@ -68,16 +68,16 @@ internal static class BadgeArt
         c.Fill(disc, Rgba.White);
         c.Fill(Sdf.Circle(44, 42, 33), Paints.Vertical(9, 75, Rgba.Hex("#8EE563"), Rgba.Hex("#2FA84F")));
         Style.Gloss(c, Sdf.Ellipse(44, 24, 24, 12), 12, 36, 0.45f);
-        DrawPadlock(c, open: true, 44 - 28, 42 - 29, 0.7f);
+        DrawPadlock(c, open: true, 44 - 28, 42 - 26, 0.7f);
         return Sprite.Plain("lock copy", c);
     }
 
     private static void DrawPadlock(Canvas c, bool open, float ox, float oy, float scale)
     {
         Shape P(Shape s) => Sdf.Place(s, ox, oy, scale);
-        float lift = open ? 9 : 0;
+        float lift = open ? 13 : 0;
         var arc = Sdf.Intersect(Sdf.Ring(40, 30 - lift, 14, 5), Sdf.HalfPlane(0, 30 - lift, 0, 1));
-        var legs = Sdf.Union(Sdf.Capsule(26, 30 - lift, 26, open ? 30 : 44, 5), Sdf.Capsule(54, 30 - lift, 54, 44, 5));
+        var legs = Sdf.Union(Sdf.Capsule(26, 30 - lift, 26, open ? 27 : 44, 5), Sdf.Capsule(54, 30 - lift, 54, 44, 5));
         var shackle = P(Sdf.Union(arc, legs));
         var body = P(Sdf.RoundRect(14, 40, 66, 76, 9));
         Style.DropShadow(c, Sdf.Union(shackle, body), 2.5f, 2, 0.3f);

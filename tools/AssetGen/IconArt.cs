@@ -67,7 +67,7 @@ internal static class IconArt
         Style.DropShadow(c, cup, 2.5f, 2, 0.3f);
         Style.GoldShape(c, cup, 8, 72);
         c.Fill(Place(Sdf.Star(50, 35, 13, 5.5f, 1.5f)), Style.GoldLight.WithAlpha(0.95f));
-        c.Fill(Place(Sdf.Capsule(32, 22, 34, 40, 3)), Rgba.White.WithAlpha(0.55f));
+        Style.Gloss(c, Place(Sdf.Intersect(Sdf.RoundRect(27, 17, 73, 40, 3), Sdf.Ellipse(50, 24, 26, 10))), 12, 32, 0.45f);
         c.Fill(Place(Sdf.RoundRect(36, 79, 64, 84, 2.5f)), Style.GoldEdge.WithAlpha(0.6f));
         return Sprite.Plain("icon_trophy", c);
     }

@@ -62,7 +62,7 @@ internal static class Sounds
     {
         var s = new Synth(0.25f);
         s.Tone(0, 0.05f, 260f, 520f, 0.5f, 0.002f, 0.02f, (1, 1));
-        s.Hiss(0.01f, 0.07f, 0.5f, 0.02f);
+        s.Hiss(0.01f, 0.07f, 0.3f, 0.02f);
         s.Tone(0.05f, 0.2f, 1567.98f, 1567.98f, 0.35f, 0.002f, 0.07f, Bell);
         s.Tone(0.09f, 0.16f, 2093f, 2093f, 0.35f, 0.002f, 0.06f, Bell);
         return s.Finish(0.8f);

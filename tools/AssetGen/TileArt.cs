@@ -63,7 +63,7 @@ internal static class TileArt
         var c = new Canvas(168, 168);
         DrawTile(c, 10, 6, 158, 146, 30, 10, Cream, CreamDeep, Rgba.Hex("#F08A4B"));
         var letter = FontBaker.Single(ttf, 'Б', 118);
-        c.FillMask(letter.Centered(84, 83, 1), Paints.Solid(Style.Shadow.WithAlpha(0.25f)));
+        c.FillMask(letter.Centered(84, 82, 1), Paints.Solid(Rgba.Hex("#B8324A").WithAlpha(0.4f)));
         c.FillMask(letter.Centered(84, 78, 1), Paints.Vertical(30, 130, Rgba.Hex("#FF9A3C"), Rgba.Hex("#E8426A")));
         return Sprite.Plain("logo_tile", c);
     }
