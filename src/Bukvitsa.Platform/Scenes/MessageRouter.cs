@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Bukvitsa.Platform.Scenes;
 
-/// <summary>Finds and runs a component's public method by name, with the lookups cached per type and name.</summary>
+/// <summary>Finds and runs a component's instance method by name, with the lookups cached per type and name.</summary>
 internal static class MessageRouter
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
@@ -19,7 +19,7 @@ internal static class MessageRouter
                 var parameters = method.GetParameters();
                 if (parameters.Length == 1 && parameters[0].ParameterType.IsInstanceOfType(argument))
                 {
-                    method.Invoke(method.IsStatic ? null : target, [argument]);
+                    method.Invoke(target, [argument]);
                     return;
                 }
             }
@@ -28,7 +28,7 @@ internal static class MessageRouter
         {
             if (method.GetParameters().Length == 0)
             {
-                method.Invoke(method.IsStatic ? null : target, null);
+                method.Invoke(target, null);
                 return;
             }
         }
@@ -38,13 +38,13 @@ internal static class MessageRouter
     public static void Invoke(Behaviour target, string name)
     {
         var method = Parameterless.GetOrAdd((target.GetType(), name), key => key.Item1.GetMethod(
-            key.Item2, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static, Type.EmptyTypes));
-        method?.Invoke(method.IsStatic ? null : target, null);
+            key.Item2, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes));
+        method?.Invoke(target, null);
     }
 
     private static MethodInfo[] Methods(Type type, string name) =>
         Cache.GetOrAdd((type, name), key => key.Item1
-            .GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy)
+            .GetMethods(BindingFlags.Public | BindingFlags.Instance)
             .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
             .OrderBy(m => m.GetParameters().Length)
             .ToArray());
