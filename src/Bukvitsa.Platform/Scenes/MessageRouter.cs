@@ -19,7 +19,7 @@ internal static class MessageRouter
                 var parameters = method.GetParameters();
                 if (parameters.Length == 1 && parameters[0].ParameterType.IsInstanceOfType(argument))
                 {
-                    method.Invoke(target, [argument]);
+                    method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [argument], null);
                     return;
                 }
             }
@@ -28,7 +28,7 @@ internal static class MessageRouter
         {
             if (method.GetParameters().Length == 0)
             {
-                method.Invoke(target, null);
+                method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
                 return;
             }
         }
@@ -39,7 +39,7 @@ internal static class MessageRouter
     {
         var method = Parameterless.GetOrAdd((target.GetType(), name), key => key.Item1.GetMethod(
             key.Item2, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes));
-        method?.Invoke(target, null);
+        method?.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
 
     private static MethodInfo[] Methods(Type type, string name) =>
