@@ -47,22 +47,6 @@ internal sealed class Canvas
         FillMask((x, y) => Math.Clamp(0.5f - shape(x, y), 0f, 1f) * SmoothStep(-blur, blur, moved(x, y)), Paints.Solid(color));
     }
 
-    /// <summary>Draws another canvas on top of this one with its top-left at (dx, dy).</summary>
-    public void Draw(Canvas other, int dx, int dy)
-    {
-        for (int y = 0; y < other.Height; y++)
-        {
-            for (int x = 0; x < other.Width; x++)
-            {
-                int tx = x + dx, ty = y + dy;
-                if (tx < 0 || ty < 0 || tx >= Width || ty >= Height) continue;
-                int i = (y * other.Width + x) * 4, j = (ty * Width + tx) * 4;
-                float inv = 1f - other._px[i + 3];
-                for (int k = 0; k < 4; k++) _px[j + k] = other._px[i + k] + _px[j + k] * inv;
-            }
-        }
-    }
-
     /// <summary>The pixel as a straight colour.</summary>
     public Rgba this[int x, int y]
     {

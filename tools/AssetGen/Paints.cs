@@ -16,7 +16,4 @@ internal static class Paints
         float f = t - i;
         return Rgba.Lerp(stops[i], stops[i + 1], f * f * (3 - 2 * f));
     };
-
-    public static Paint Radial(float cx, float cy, float radius, Rgba inner, Rgba outer) =>
-        (x, y) => Rgba.Lerp(inner, outer, MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / radius);
 }
