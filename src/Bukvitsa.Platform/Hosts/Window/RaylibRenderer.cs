@@ -1,0 +1,89 @@
+using System.Numerics;
+using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Rendering;
+using Bukvitsa.Platform.Ui;
+using Raylib_cs;
+
+namespace Bukvitsa.Platform.Hosts.Window;
+
+/// <summary>
+/// Draws a frame's quads from the atlas texture in draw order. Sprites and text share the one texture,
+/// so a frame is a single batch; drawing allocates nothing.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private static readonly Color Background = new(0, 0, 0, 255);
+    private Texture2D _texture;
+    private bool _loaded;
+
+    /// <summary>Loads the atlas image onto the GPU once the window is open; an unreadable image stops the start.</summary>
+    public void Load(Atlas atlas)
+    {
+        var texture = Raylib.LoadTexture(atlas.ImagePath);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            throw new AssetException(atlas.ImagePath, "the atlas image could not be loaded");
+        }
+        if (texture.Width != atlas.Width || texture.Height != atlas.Height)
+        {
+            Raylib.UnloadTexture(texture);
+            throw new AssetException(atlas.ImagePath,
+                $"the atlas image is {texture.Width}×{texture.Height} but its sheet says {atlas.Width}×{atlas.Height}");
+        }
+        // Mipmaps keep small windows free of shimmer; the atlas pads and bleeds its sprites for them.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _texture = texture;
+        _loaded = true;
+    }
+
+    public void Render(DrawList frame, Screen screen, Atlas atlas)
+    {
+        Raylib.BeginDrawing();
+        Draw(frame, screen);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the frame into the back buffer and flushes the batch, without presenting it.</summary>
+    internal void Draw(DrawList frame, Screen screen)
+    {
+        Raylib.ClearBackground(Background);
+        if (!_loaded)
+        {
+            return;
+        }
+        // World → render pixels (y down from the top), then → raylib's window coordinates, which differ on HiDPI screens.
+        var toWindow = Raylib.GetScreenHeight() / (float)screen.Height;
+        var perUnit = toWindow / screen.UnitsPerPixel;
+        var cx = screen.Width / 2f * toWindow;
+        var cy = screen.Height / 2f * toWindow;
+        var camera = frame.CameraCentre;
+        var quads = frame.Quads;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var destination = new Rectangle(
+                cx + (q.X - camera.X) * perUnit,
+                cy - (q.Y + q.H - camera.Y) * perUnit,
+                q.W * perUnit,
+                q.H * perUnit);
+            var source = new Rectangle(q.SrcX, q.SrcY, q.SrcW, q.SrcH);
+            Raylib.DrawTexturePro(_texture, source, destination, Vector2.Zero, 0f, ToColor(q.Colour));
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+
+    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        if (_loaded)
+        {
+            Raylib.UnloadTexture(_texture);
+            _loaded = false;
+        }
+    }
+}
