@@ -60,9 +60,11 @@ public sealed class RaylibHost : IGameHost, IDisposable
         Audio = audio;
         try
         {
+            // Every asset is read and checked before the window opens, so a broken one never flashes a window up.
             audio.Preload(Engine.Assets.Clips);
+            _renderer.Prepare(Engine.Assets.Atlas);
             OpenWindow(game.Title, options);
-            _renderer.Load(Engine.Assets.Atlas);
+            _renderer.Upload();
             Engine.Start();
         }
         catch

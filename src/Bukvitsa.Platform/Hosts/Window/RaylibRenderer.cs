@@ -13,24 +13,38 @@ namespace Bukvitsa.Platform.Hosts.Window;
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private static readonly Color Background = new(0, 0, 0, 255);
+    private Image _image;
     private Texture2D _texture;
     private bool _loaded;
 
-    /// <summary>Loads the atlas image onto the GPU once the window is open; an unreadable image stops the start.</summary>
-    public void Load(Atlas atlas)
+    /// <summary>Reads and checks the atlas image, before any window opens; an unreadable image stops the start.</summary>
+    public void Prepare(Atlas atlas)
     {
-        var texture = Raylib.LoadTexture(atlas.ImagePath);
+        var image = Raylib.LoadImage(atlas.ImagePath);
+        if (!Raylib.IsImageValid(image))
+        {
+            throw new AssetException(atlas.ImagePath, "the atlas image could not be read");
+        }
+        if (image.Width != atlas.Width || image.Height != atlas.Height)
+        {
+            Raylib.UnloadImage(image);
+            throw new AssetException(atlas.ImagePath,
+                $"the atlas image is {image.Width}×{image.Height} but its sheet says {atlas.Width}×{atlas.Height}");
+        }
+        _image = image;
+    }
+
+    /// <summary>Moves the prepared image onto the GPU; needs the open window.</summary>
+    public void Upload()
+    {
+        var texture = Raylib.LoadTextureFromImage(_image);
+        Raylib.UnloadImage(_image);
+        _image = default;
         if (!Raylib.IsTextureValid(texture))
         {
-            throw new AssetException(atlas.ImagePath, "the atlas image could not be loaded");
+            throw new WindowException("the atlas could not be put on the graphics card");
         }
-        if (texture.Width != atlas.Width || texture.Height != atlas.Height)
-        {
-            Raylib.UnloadTexture(texture);
-            throw new AssetException(atlas.ImagePath,
-                $"the atlas image is {texture.Width}×{texture.Height} but its sheet says {atlas.Width}×{atlas.Height}");
-        }
-        // Mipmaps keep small windows free of shimmer; the atlas pads and bleeds its sprites for them.
+        // Mipmaps keep text and tiles smooth in small windows; the atlas pads and bleeds its sprites for them.
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -80,6 +94,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadImage(_image);
+        _image = default;
         if (_loaded)
         {
             Raylib.UnloadTexture(_texture);
