@@ -65,17 +65,27 @@ public sealed class GameFixture : IDisposable
         }
     }
 
-    /// <summary>Taps the tiles that spell <paramref name="guess"/> (each tile once), then lets the glides end.</summary>
-    public void Spell(string guess)
+    /// <summary>
+    /// Taps the tiles that spell <paramref name="guess"/> (each tile once), each after the glide of the one before,
+    /// since a gliding tile takes the taps it passes over; with <paramref name="settle"/>, the last glide ends too.
+    /// </summary>
+    public void Spell(string guess, bool settle = true)
     {
         var used = new HashSet<int>();
         foreach (var c in guess)
         {
             var i = Enumerable.Range(0, Main.letter).First(i => !used.Contains(i) && char.ToUpperInvariant(Main.word[i]) == c);
+            if (used.Count > 0)
+            {
+                Driver.Wait(0.5f);
+            }
             used.Add(i);
             Driver.Click("letter" + i);
         }
-        Driver.Wait(0.6f);
+        if (settle)
+        {
+            Driver.Wait(0.6f);
+        }
     }
 
     /// <summary>The number of word checks logged so far.</summary>
