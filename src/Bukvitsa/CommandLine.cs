@@ -1,11 +1,14 @@
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Hosts;
+using Bukvitsa.Platform.Hosts.Window;
 
 namespace Bukvitsa;
 
 /// <summary>
 /// The command line: no command plays in a window; "--headless --script FILE" follows a script without one
-/// (FILE "-" reads standard input). Options: --data-dir DIR, --fullscreen, --dev.
+/// (FILE "-" reads standard input). "--script FILE" without "--headless" follows the script in the window
+/// (for scripted screenshots) and, unless it ends with "quit", goes on playing there.
+/// Options: --data-dir DIR, --fullscreen, --dev.
 /// </summary>
 public static class CommandLine
 {
@@ -13,15 +16,18 @@ public static class CommandLine
     {
         try
         {
+            if (args.Length > 0 && args[0] == "monkey")
+            {
+                return MonkeyCommand.Run(args[1..]);
+            }
             var options = ParseOptions(args, out var script, out var headless);
             if (headless)
             {
                 return RunHeadless(options, script);
             }
-            Console.Error.WriteLine("The window host is not built yet; use --headless --script FILE.");
-            return 2;
+            return RunWindow(options, script);
         }
-        catch (AssetException e)
+        catch (Exception e) when (e is AssetException or WindowException or FileNotFoundException or DirectoryNotFoundException)
         {
             Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
             return 2;
@@ -42,6 +48,14 @@ public static class CommandLine
         using var host = new HeadlessHost(BukvitsaGame.Definition(), options);
         using var reader = script == "-" ? Console.In : new StreamReader(script);
         return new ScriptRunner(host, Console.Out).Run(reader) ? 0 : 1;
+    }
+
+    private static int RunWindow(HostOptions options, string? script)
+    {
+        // The script opens first, so a wrong path fails before a window flashes up.
+        using var reader = script is null ? null : script == "-" ? Console.In : new StreamReader(script);
+        using var host = new RaylibHost(BukvitsaGame.Definition(), options);
+        return host.Run(reader, Console.Out);
     }
 
     private static HostOptions ParseOptions(string[] args, out string? script, out bool headless)

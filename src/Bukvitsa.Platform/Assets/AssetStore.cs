@@ -15,6 +15,9 @@ public sealed class AssetStore
     public Atlas Atlas { get; }
     public Font Font => Atlas.Font;
 
+    /// <summary>The sound clips named so far (by the scene files, and by code through <see cref="Clip"/>).</summary>
+    public IEnumerable<AudioClip> Clips => _clips.Values;
+
     /// <summary>Resolves an asset reference of a scene file: "atlas", "font" or a sound path under the assets folder.</summary>
     public object Resolve(string name, Type wanted)
     {

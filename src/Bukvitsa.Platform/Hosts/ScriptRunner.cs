@@ -18,6 +18,9 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
 
     private Engine Engine => host.Engine;
 
+    /// <summary>True once the script said "quit" (a window host keeps playing after a script that did not).</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>Runs the whole script; true when every command was ok.</summary>
     public bool Run(TextReader script)
     {
@@ -33,6 +36,7 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
             allOk &= ok;
             if (quit)
             {
+                QuitRequested = true;
                 break;
             }
         }

@@ -1,0 +1,64 @@
+using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
+
+namespace Bukvitsa.Platform.Hosts;
+
+/// <summary>
+/// A seeded random player: it presses whatever control is on screen, types, presses keys and waits, while the
+/// host checks the invariants after every frame. The same seed plays the same game.
+/// </summary>
+public sealed class Monkey(CheckedHost host, int seed)
+{
+    private static readonly string[] Keys = ["Backspace", "Enter", "Escape", "A", "D1"];
+    private readonly Random _random = new(seed);
+    private readonly GameDriver _driver = new(host);
+    private readonly List<GameObject> _objects = [];
+
+    public HashSet<int> ScenesSeen { get; } = [];
+    public Dictionary<string, int> Presses { get; } = [];
+
+    /// <summary>Plays <paramref name="actions"/> actions; throws <see cref="InvariantException"/> at the first broken invariant.</summary>
+    public void Run(int actions)
+    {
+        for (var i = 0; i < actions; i++)
+        {
+            ScenesSeen.Add(host.Engine.CurrentScene);
+            var roll = _random.Next(100);
+            if (roll < 75)
+            {
+                PressSomething();
+            }
+            else if (roll < 83)
+            {
+                _driver.Key(Keys[_random.Next(Keys.Length)]);
+            }
+            else if (roll < 88)
+            {
+                _driver.Type(((char)('а' + _random.Next(32))).ToString());
+            }
+            else
+            {
+                _driver.Wait((float)_random.NextDouble() * 1.5f);
+            }
+        }
+    }
+
+    private void PressSomething()
+    {
+        host.Engine.Graph.CollectActive(_objects);
+        var areas = _objects.Select(o => o.GetComponent<PressArea>()).OfType<PressArea>().Where(a => a.Enabled).ToList();
+        if (areas.Count == 0)
+        {
+            host.Step();
+            return;
+        }
+        var target = areas[_random.Next(areas.Count)];
+        if (!target.TryGetBounds(out var min, out var max, out _))
+        {
+            host.Step();
+            return;
+        }
+        Presses[target.GameObject.Name] = Presses.GetValueOrDefault(target.GameObject.Name) + 1;
+        _driver.PressAt(host.Engine.WorldToScreen(new System.Numerics.Vector3((min + max) / 2, 0)));
+    }
+}

@@ -1,0 +1,228 @@
+using System.Runtime.InteropServices;
+using Bukvitsa.Platform.Input;
+using Bukvitsa.Platform.Rendering;
+using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Storage;
+using Raylib_cs;
+
+namespace Bukvitsa.Platform.Hosts.Window;
+
+/// <summary>
+/// The game in a desktop window: the player's mouse and keyboard, real frame time, sound, F11 for full screen.
+/// A script runs first when one is given, with its own input and 1/60 s frames as in the headless host;
+/// after a script that did not "quit", the player goes on from there.
+/// </summary>
+public sealed class RaylibHost : IGameHost, IDisposable
+{
+    public const float ScriptFrameSeconds = 1f / 60f;
+
+    /// <summary>The longest step a frame may take, so a stall (a dragged window, a breakpoint) does not leap ahead.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    public const int MinWidth = 320;
+    public const int MinHeight = 180;
+
+    private readonly RaylibRenderer _renderer = new();
+    private volatile bool _quitSignalled;
+    private bool _windowOpen;
+
+    /// <summary>
+    /// Opens the store, the sound device and the window and starts the game at scene 0.
+    /// A missing or broken asset throws <see cref="Assets.AssetException"/>, no window <see cref="WindowException"/>.
+    /// </summary>
+    public RaylibHost(GameDefinition game, HostOptions options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        var log = new EngineLog(dataDir);
+        RaylibLog.RouteTo(log.Info);
+        var store = SqliteSettingsStore.Open(dataDir, log.Error);
+        var audio = new RaylibAudio(log.Info, log.Error);
+        try
+        {
+            Engine = new Engine(game, new EngineServices
+            {
+                DataDir = dataDir,
+                Screen = new Screen(options.Width, options.Height),
+                Store = store,
+                Audio = audio,
+                Renderer = _renderer,
+                Log = log,
+            });
+        }
+        catch
+        {
+            RaylibLog.RouteTo(null);
+            audio.Dispose();
+            store.Dispose();
+            log.Dispose();
+            throw;
+        }
+        Audio = audio;
+        try
+        {
+            // Every asset is read and checked before the window opens, so a broken one never flashes a window up.
+            audio.Preload(Engine.Assets.Clips);
+            _renderer.Prepare(Engine.Assets.Atlas);
+            OpenWindow(game.Title, options);
+            _renderer.Upload();
+            Engine.Start();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public Engine Engine { get; }
+    public RaylibAudio Audio { get; }
+    public InputFrame NextInput { get; } = new();
+
+    /// <summary>Runs the script if there is one, then plays until the window closes; 0 when every script command was ok.</summary>
+    public int Run(TextReader? script, TextWriter output)
+    {
+        var ok = true;
+        if (script is not null)
+        {
+            var runner = new ScriptRunner(this, output);
+            ok = runner.Run(script);
+            if (runner.QuitRequested)
+            {
+                return ok ? 0 : 1;
+            }
+        }
+        Play();
+        return ok ? 0 : 1;
+    }
+
+    /// <summary>Frames with the player's input and real time until the window is closed (or the process asked to stop).</summary>
+    public void Play()
+    {
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        while (!_quitSignalled && !Raylib.WindowShouldClose())
+        {
+            RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+        }
+    }
+
+    /// <summary>One scripted frame: <see cref="NextInput"/> instead of the player's, 1/60 s of game time.</summary>
+    public void Step() => RunFrame(ScriptFrameSeconds);
+
+    /// <summary>Saves what the window shows as a PNG file at exactly <paramref name="file"/>, creating its folder.</summary>
+    public unsafe bool TrySaveScreenshot(string file, out string error)
+    {
+        // After the swap the back buffer holds nothing reliable: draw the last frame again and read it before presenting.
+        Raylib.BeginDrawing();
+        _renderer.Draw(Engine.LastFrame, Engine.Screen);
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var image = new Image
+        {
+            Data = Rlgl.ReadScreenPixels(width, height),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.EndDrawing();
+        try
+        {
+            File.WriteAllBytes(FullPathWithFolder(file), EncodePng(image));
+            error = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"{file}: {e.Message}";
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static string FullPathWithFolder(string file)
+    {
+        var path = Path.GetFullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path) ?? ".");
+        return path;
+    }
+
+    private static unsafe byte[] EncodePng(Image image)
+    {
+        var size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8)
+        {
+            png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        }
+        if (png is null || size <= 0)
+        {
+            throw new IOException("the screen could not be encoded as PNG");
+        }
+        try
+        {
+            return new ReadOnlySpan<byte>(png, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(png);
+        }
+    }
+
+    private void RunFrame(float seconds)
+    {
+        if (NextInput.KeysDown.Contains(Key.F11))
+        {
+            ToggleFullscreen();
+        }
+        Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Engine.RunFrame(seconds, NextInput);
+        NextInput.ClearEvents();
+    }
+
+    private void OpenWindow(string title, HostOptions options)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowException("no window could be opened: is there a display and an OpenGL 3.3 driver?");
+        }
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        // Where v-sync does not hold the pace (some drivers, a virtual display) the frame cap does.
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+        Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>Borderless full screen at the desktop's resolution (no video mode switch); again to return to the window.</summary>
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _quitSignalled = true;
+    }
+
+    /// <summary>Closes the window and the sound device and commits the store.</summary>
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        if (_windowOpen)
+        {
+            Raylib.CloseWindow();
+            _windowOpen = false;
+        }
+        RaylibLog.RouteTo(null);
+        Engine.Dispose();
+    }
+}

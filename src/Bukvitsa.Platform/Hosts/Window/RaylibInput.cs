@@ -1,0 +1,63 @@
+using System.Numerics;
+using System.Text;
+using Bukvitsa.Platform.Input;
+using Raylib_cs;
+
+namespace Bukvitsa.Platform.Hosts.Window;
+
+/// <summary>
+/// Reads the player's mouse and keyboard once a frame into an <see cref="InputFrame"/>: the pointer in render
+/// pixels from the bottom-left, keys by position (the key codes) and typed text by layout (the character queue).
+/// </summary>
+internal static class RaylibInput
+{
+    /// <summary>Keys that repeat while held, as they do in a text box.</summary>
+    private static readonly Key[] Repeating = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down];
+
+    private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeyMap();
+
+    public static void Poll(InputFrame frame, int renderWidth, int renderHeight)
+    {
+        // The mouse comes in window coordinates; where the framebuffer is denser (HiDPI) they are scaled to pixels.
+        var mouse = Raylib.GetMousePosition();
+        var scaleX = renderWidth / (float)Math.Max(1, Raylib.GetScreenWidth());
+        var scaleY = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
+        frame.Pointer = new Vector2(mouse.X * scaleX, renderHeight - mouse.Y * scaleY);
+        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        foreach (var (from, to) in Keys)
+        {
+            if (Raylib.IsKeyPressed(from) || (Raylib.IsKeyPressedRepeat(from) && Array.IndexOf(Repeating, to) >= 0))
+            {
+                frame.KeysDown.Add(to);
+            }
+        }
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (Rune.IsValid(c) && !Rune.IsControl(new Rune(c)))
+            {
+                frame.Typed.Add(char.ConvertFromUtf32(c));
+            }
+        }
+    }
+
+    private static (KeyboardKey, Key)[] BuildKeyMap()
+    {
+        List<(KeyboardKey, Key)> map =
+        [
+            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
+            (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+            (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+        ];
+        for (var i = 0; i < 26; i++)
+        {
+            map.Add((KeyboardKey.A + i, Key.A + i));
+        }
+        for (var i = 0; i < 10; i++)
+        {
+            map.Add((KeyboardKey.Zero + i, Key.D0 + i));
+        }
+        return [.. map];
+    }
+}
