@@ -11,6 +11,9 @@ namespace Bukvitsa.Tests.Level;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
+    /// <summary>The target words of level 1 in list order, upper case as they are stored when found.</summary>
+    public static readonly string[] Level1 = ["УКОС", "СКИФ", "КИНО", "СКОК", "КОКС", "ОФИС", "СИФОН", "ФИКУС", "КОНУС", "КУСОК", "ФОКУС", "КИОСК"];
+
     private readonly string _dataDir = Directory.CreateTempSubdirectory("bukvitsa-game-").FullName;
 
     public GameFixture(Action<ISettingsStore>? seed = null)
@@ -49,6 +52,13 @@ public sealed class GameFixture : IDisposable
         }
         return game;
     }
+
+    /// <summary>Level 1 with its first <paramref name="found"/> words found on an earlier visit.</summary>
+    public static GameFixture Level1Found(int found, Action<ISettingsStore>? seed = null) => AtLevel(1, store =>
+    {
+        store.SetString("lvl_1", string.Join(",", Level1[..found]));
+        seed?.Invoke(store);
+    });
 
     public GameObject Object(string name) => Driver.FindAny(name) ?? throw new InvalidOperationException($"no object '{name}'");
 

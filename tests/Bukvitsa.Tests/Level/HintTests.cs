@@ -6,8 +6,6 @@ namespace Bukvitsa.Tests.Level;
 [Collection("game")]
 public sealed class HintTests
 {
-    private static readonly string[] Level1 = ["УКОС", "СКИФ", "КИНО", "СКОК", "КОКС", "ОФИС", "СИФОН", "ФИКУС", "КОНУС", "КУСОК", "ФОКУС", "КИОСК"];
-
     [Fact(Skip = "waits for the coins-panel toggle of the control dispatcher (Buttons.ups)")]
     public void Too_few_coins_for_a_word_toggle_the_coins_panel_and_change_nothing_else()
     {
@@ -54,10 +52,9 @@ public sealed class HintTests
     [InlineData(11, 3, 1)]
     public void A_revealed_word_raises_the_rating_like_a_found_one(int found, int rating, int starGain)
     {
-        using var game = GameFixture.AtLevel(1, store =>
+        using var game = GameFixture.Level1Found(found, store =>
         {
             store.SetInt("Coin", 500);
-            store.SetString("lvl_1", string.Join(",", Level1[..found]));
             store.SetInt("s_1", rating - 1);
             store.SetInt("Star", 5);
         });
@@ -71,10 +68,9 @@ public sealed class HintTests
     [Fact]
     public void Revealing_the_last_word_completes_the_level()
     {
-        using var game = GameFixture.AtLevel(1, store =>
+        using var game = GameFixture.Level1Found(11, store =>
         {
             store.SetInt("Coin", 100);
-            store.SetString("lvl_1", string.Join(",", Level1[..11]));
             store.SetInt("s_1", 2);
         });
         Main.Open_Word();
@@ -89,11 +85,11 @@ public sealed class HintTests
     [Fact]
     public void With_every_word_found_the_word_hint_costs_nothing_and_reveals_nothing()
     {
-        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", string.Join(",", Level1)));
+        using var game = GameFixture.Level1Found(12);
         var checks = game.Checks;
         Main.Open_Word();
 
-        Assert.Equal(string.Join(",", Level1), game.Store.GetString("lvl_1"));
+        Assert.Equal(string.Join(",", GameFixture.Level1), game.Store.GetString("lvl_1"));
         Assert.Equal(50, game.Store.GetInt("Coin"));
         Assert.Equal(checks + 1, game.Checks);
     }

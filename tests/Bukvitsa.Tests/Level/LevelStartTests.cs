@@ -3,8 +3,6 @@ namespace Bukvitsa.Tests.Level;
 [Collection("game")]
 public sealed class LevelStartTests
 {
-    private const string Level1Found = "УКОС,СКИФ,КИНО,СКОК,КОКС,ОФИС,СИФОН,ФИКУС,КОНУС,КУСОК,ФОКУС,КИОСК";
-
     [Fact]
     public void A_fresh_level_shows_its_words_as_dots_and_nothing_found()
     {
@@ -37,15 +35,14 @@ public sealed class LevelStartTests
     [Fact]
     public void Entering_a_completed_level_shows_everything_found_and_the_praise_but_does_not_complete_it_again()
     {
-        using var game = GameFixture.AtLevel(1, store =>
+        using var game = GameFixture.Level1Found(12, store =>
         {
-            store.SetString("lvl_1", Level1Found);
             store.SetInt("s_1", 3);
             store.SetInt("Star", 3);
         });
 
         Assert.Equal("12/12", game.Text("check"));
-        Assert.Equal("[000000]" + string.Concat(Level1Found.Split(',').Select(w => "    " + w)), game.Text("txt"));
+        Assert.Equal("[000000]" + string.Concat(GameFixture.Level1.Select(w => "    " + w)), game.Text("txt"));
         Assert.All(["Star_1", "Star_2", "Star_3"], name => Assert.True(game.Object(name).ActiveSelf));
         Assert.Equal(1f, game.Sprite("Star1").FillAmount);
         Assert.Contains(game.Text("finish"), Main.Praise);

@@ -3,14 +3,12 @@ namespace Bukvitsa.Tests.Level;
 [Collection("game")]
 public sealed class OutcomeTests
 {
-    private static readonly string[] Level1 = ["УКОС", "СКИФ", "КИНО", "СКОК", "КОКС", "ОФИС", "СИФОН", "ФИКУС", "КОНУС", "КУСОК", "ФОКУС", "КИОСК"];
-
     [Fact]
     public void A_whole_level_played_tile_by_tile_pays_every_word_rates_at_4_8_12_and_completes()
     {
         using var game = GameFixture.AtLevel(1, store => store.SetInt("Btn3", 1));
         var starsAt = new List<int>();
-        foreach (var (word, i) in Level1.Select((w, i) => (w, i)))
+        foreach (var (word, i) in GameFixture.Level1.Select((w, i) => (w, i)))
         {
             var star = game.Store.GetInt("Star");
             game.Spell(word);
@@ -36,9 +34,8 @@ public sealed class OutcomeTests
     [Fact]
     public void Four_seconds_after_the_completion_the_level_keys_are_reset()
     {
-        using var game = GameFixture.AtLevel(1, store =>
+        using var game = GameFixture.Level1Found(11, store =>
         {
-            store.SetString("lvl_1", string.Join(",", Level1[..11]));
             store.SetInt("Btn3", 1);
             store.SetInt("l2", 0);
             store.SetInt("o4", 2);
@@ -62,7 +59,7 @@ public sealed class OutcomeTests
     [Fact(Skip = "waits for the scene loader (LoadingScene.next) and the map scene")]
     public void The_completion_returns_to_the_map_about_four_and_a_half_seconds_after_the_last_word()
     {
-        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", string.Join(",", Level1[..11])));
+        using var game = GameFixture.Level1Found(11);
         game.Spell("КИОСК", settle: false);
         var lastWord = game.Engine.Clock.Time;
         while (game.Engine.CurrentScene == 2 && game.Engine.Clock.Time - lastWord < 6f)
@@ -81,7 +78,7 @@ public sealed class OutcomeTests
     [InlineData(5, 1, "1500")]
     public void The_score_bonus_follows_the_hint_buttons_bought_in_the_run(int bought, int allowance, string score)
     {
-        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", string.Join(",", Level1[..11])));
+        using var game = GameFixture.Level1Found(11);
         word.btn -= bought;
         game.Spell("КИОСК");
         game.Driver.Wait(0.1f);
@@ -93,7 +90,7 @@ public sealed class OutcomeTests
     [Fact]
     public void The_completion_marks_the_badges_of_the_tiers_bought_and_clears_them_on_the_way_out()
     {
-        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", string.Join(",", Level1[..11])));
+        using var game = GameFixture.Level1Found(11);
         Main.b2 = true;
         game.Spell("КИОСК");
         game.Driver.Wait(0.1f);
@@ -106,7 +103,7 @@ public sealed class OutcomeTests
     [Fact]
     public void The_completion_runs_once_and_the_board_slides_to_just_short_of_the_mirrored_screen_centre()
     {
-        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", string.Join(",", Level1[..11])));
+        using var game = GameFixture.Level1Found(11);
         var board = game.Object("word").Transform;
         game.Spell("КИОСК", settle: false);
         game.Driver.Wait(0.7f);
@@ -131,7 +128,7 @@ public sealed class OutcomeTests
     [Fact]
     public void Taps_after_the_completion_do_nothing()
     {
-        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", string.Join(",", Level1[..11])));
+        using var game = GameFixture.Level1Found(11);
         game.Spell("КИОСК");
         game.Driver.Wait(0.1f);
         var tile = game.Object("letter0").GetComponent<letters>()!;

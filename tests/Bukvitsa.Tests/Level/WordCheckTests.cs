@@ -3,8 +3,6 @@ namespace Bukvitsa.Tests.Level;
 [Collection("game")]
 public sealed class WordCheckTests
 {
-    private static readonly string[] Level1 = ["УКОС", "СКИФ", "КИНО", "СКОК", "КОКС", "ОФИС", "СИФОН", "ФИКУС", "КОНУС", "КУСОК", "ФОКУС", "КИОСК"];
-
     [Theory]
     [InlineData(0, 100)]
     [InlineData(3, 400)]
@@ -41,7 +39,7 @@ public sealed class WordCheckTests
     [InlineData(11, 2, 3)]
     public void The_word_that_crosses_a_threshold_raises_the_rating_and_the_star_total_by_one(int before, int rating, int raised)
     {
-        var found = Level1.Where(w => w != "КИОСК").Take(before).ToArray();
+        var found = GameFixture.Level1.Where(w => w != "КИОСК").Take(before).ToArray();
         using var game = GameFixture.AtLevel(1, store =>
         {
             store.SetString("lvl_1", string.Join(",", found));
@@ -114,7 +112,7 @@ public sealed class WordCheckTests
     [Fact]
     public void Every_praise_text_comes_up_and_the_doubled_one_twice_as_often()
     {
-        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", string.Join(",", Level1)));
+        using var game = GameFixture.Level1Found(12);
         Main.random = new Random(20261222);
         var shown = Enumerable.Range(0, 3600).Select(_ =>
         {
