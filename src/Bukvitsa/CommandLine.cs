@@ -16,6 +16,10 @@ public static class CommandLine
     {
         try
         {
+            if (args.Length > 0 && args[0] == "monkey")
+            {
+                return MonkeyCommand.Run(args[1..]);
+            }
             var options = ParseOptions(args, out var script, out var headless);
             if (headless)
             {

@@ -1,8 +1,21 @@
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
 
-/// <summary>The floating coin-gain label.</summary>
+/// <summary>The floating coin-gain label ("+" and the amount): shown at once, faded out a second later.</summary>
 public sealed class Coins : Behaviour
 {
+    public Label? coins;
+
+    /// <summary>Shows the label and attaches a fresh fade: every gain plays its own.</summary>
+    public void Add()
+    {
+        if (coins is null)
+        {
+            return;
+        }
+        coins.Alpha = 1;
+        TweenAlpha.Begin(coins.GameObject, 1, 0, 1.0f, 1.0f);
+    }
 }

@@ -1,8 +1,127 @@
+using System.Collections;
+using System.Numerics;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
 
-/// <summary>The guess-entry component of a letter tile.</summary>
+/// <summary>
+/// The guess entry of a letter tile: a tap moves a tile from the board into the first free slot of the guess row
+/// ("l" + position), or from the guess row back home. Tag "menu" on the board, "letter" in the guess row.
+/// </summary>
 public sealed class letters : Behaviour
 {
+    private const float Pi = 3.1415927f;
+
+    public int num;
+    public bool start = true;
+    public Vector3 StartPos;
+    public string letter = "";
+    public bool move = true;
+    public int num_pos = -1;
+    public Label? lbl;
+    public GameObject? pos;
+    public bool load = true;
+
+    protected override void Created()
+    {
+        GameObject.Tag = "menu";
+        if (Main.Prefs.GetInt("l" + (num + 1)) == 1)
+        {
+            Engine.Destroy(GameObject);
+        }
+    }
+
+    protected override void Released() => addLetters();
+
+    protected override void FixedStep()
+    {
+        if (Main.play && load)
+        {
+            load = false;
+            Play();
+        }
+    }
+
+    public void Play() => GameObject.Tag = "menu";
+
+    /// <summary>The toggle: board → first free guess position, guess row → home; the guess is checked only after an entry.</summary>
+    public void addLetters()
+    {
+        if (!Main.play)
+        {
+            return;
+        }
+        if (move)
+        {
+            if (Main.game)
+            {
+                Enter();
+            }
+        }
+        else
+        {
+            Leave();
+        }
+        Main.check_next(move);
+    }
+
+    private void Enter()
+    {
+        move = false;
+        GameObject.Tag = "letter";
+        if (start)
+        {
+            StartPos = Transform.Position;
+            start = false;
+        }
+        var k = Main.next;
+        pos = Main.Find("l" + k);
+        Main.p[num] = k;
+        num_pos = k;
+        Main.w[k] = letter;
+        if (pos is not null)
+        {
+            var slot = pos.Transform.Position;
+            StartCoroutine(coTween(GameObject, 0.5f, new Vector3(slot.X, slot.Y, -1.0f)));
+        }
+    }
+
+    private void Leave()
+    {
+        move = true;
+        GameObject.Tag = "menu";
+        Main.w[num_pos] = "";
+        num_pos = 0;
+        Main.p[num] = -1;
+        StartPos.Z = -1.0f;
+        StartCoroutine(coTween(GameObject, 0.5f, StartPos));
+    }
+
+    /// <summary>Glides <paramref name="Obj"/> to a world position in <paramref name="time"/> seconds, easing out, and lands on it.</summary>
+    public IEnumerator coTween(GameObject Obj, float time, Vector3 toPos)
+    {
+        var glide = Ease(Obj, time, toPos);
+        while (glide.MoveNext())
+        {
+            yield return null;
+        }
+        Obj.Transform.Position = toPos;
+    }
+
+    /// <summary>
+    /// One step per frame: the position at sin(t / time · π/2) of the way, until <paramref name="time"/> has passed;
+    /// it ends without a final placement, so the object rests at the last step before the end.
+    /// </summary>
+    public static IEnumerator Ease(GameObject obj, float time, Vector3 toPos)
+    {
+        var transform = obj.Transform;
+        var from = transform.Position;
+        for (var t = 0f; t < time; t += obj.Engine.Clock.DeltaTime)
+        {
+            var k = MathF.Sin(Math.Clamp(t / time, 0f, 1f) * Pi * 0.5f);
+            transform.Position = from + (toPos - from) * k;
+            yield return null;
+        }
+    }
 }

@@ -1,8 +1,282 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
 
-/// <summary>The level-screen controller on the object "word".</summary>
+/// <summary>
+/// The level-screen controller on the object "word": starts the level, lays out the letter tiles, answers found
+/// and wrong words, runs the completion sequence and the level screen's panels and word-hint purchases.
+/// </summary>
 public sealed class word : Behaviour
 {
+    /// <summary>The studio's page on a social network (a build setting until the settings file carries it).</summary>
+    public const string SocialPage = "https://vk.com/bukvitsa_game";
+
+    /// <summary>The slots "l0" … "l11" of the guess row: room for the longest word of the table.</summary>
+    public const int GuessSlots = 12;
+
+    /// <summary>The object "word" of the current level screen.</summary>
+    public static GameObject? _word;
+
+    public static int btn1 = 3;
+    public static int btn2 = 4;
+    public static int btn3 = 5;
+
+    /// <summary>The hint-button allowance of the program run: lowered by every purchase, it sets the completion score.</summary>
+    public static int btn = 4;
+
+    public GameObject? _parent;
+    public Atlas? _atlas;
+    public Font? _font;
+    public GameObject? _goButton;
+    public Camera? main;
+    public bool panel;
+    public bool panel_buy;
+    public GameObject? Panel_Down;
+    public GameObject? Panel_Buy;
+
+    protected override void Created()
+    {
+        _word = GameObject;
+        SendMessage("onNew");
+        Main.Play();
+        _parent = GameObject;
+        word_latter();
+        Invoke(nameof(play), 1.0f);
+        Panel_Down = Main.Find("Panel_Down");
+        Panel_Buy = Main.Find("Panel_Buy");
+        ShowWordHints();
+    }
+
+    /// <summary>Lays the long word out as a row of tiles centred 100 units below this object, pitch 90.</summary>
+    public void word_latter()
+    {
+        var n = Main.letter;
+        var s = Main.word.Length <= 9 ? 1.0f : Main.word.Length <= 12 ? 0.95f : 0.85f;
+        for (var i = 0; i < n; i++)
+        {
+            CreateButton(_parent ?? GameObject, BoardX(i, n, s), -100, s, s, "", i);
+        }
+        ArrangeSlots(n, s);
+    }
+
+    /// <summary>The x of tile i of n at scale s: pitch 90, the row centred on x = 0.</summary>
+    public static float BoardX(int i, int n, float s)
+    {
+        var b = 90 * i + (90 - 90 * n) / 2;
+        return s == 1.0f ? b : b * s;
+    }
+
+    /// <summary>The guess row mirrors the board: one slot above each tile's column, the unused slots hidden.</summary>
+    private static void ArrangeSlots(int n, float s)
+    {
+        for (var k = 0; k < GuessSlots; k++)
+        {
+            if (Main.Find("l" + k) is not { } slot)
+            {
+                continue;
+            }
+            if (k < n)
+            {
+                slot.Transform.LocalPosition = slot.Transform.LocalPosition with { X = BoardX(k, n, s) };
+                slot.Transform.LocalScale = new Vector3(s, s, 1);
+            }
+            else
+            {
+                slot.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Creates tile <paramref name="number"/>: a sliced background, the upper-case letter and a press area.</summary>
+    public void CreateButton(GameObject parent, float x, float y, float scaleX, float scaleY, string name, int number)
+    {
+        var tile = parent.AddChild("letter" + number);
+        tile.Transform.LocalPosition = new Vector3(x, y, 0);
+        tile.Transform.LocalScale = new Vector3(scaleX, scaleY, 1);
+        var entry = tile.AddComponent<letters>();
+        _goButton = tile;
+        var background = tile.AddChild("Background").AddComponent<Sprite>();
+        (background.Depth, background.Type, background.Atlas, background.SpriteName) = (0, SpriteType.Sliced, _atlas, "btn_8");
+        var labelObject = tile.AddChild("lbl" + number);
+        labelObject.Transform.LocalPosition = new Vector3(0, -5, 0);
+        var label = labelObject.AddComponent<Label>();
+        (label.Depth, label.Font, label.FontSize) = (1, _font, 60);
+        labelObject.Transform.LocalScale = Vector3.One;
+        var upper = Main.word[number].ToString().ToUpperInvariant();
+        label.Text = upper;
+        label.Color = Rgba.Black;
+        (entry.lbl, entry.letter, entry.num) = (label, upper, number);
+        tile.AddComponent<PressArea>();
+    }
+
+    /// <summary>Behind every word-hint button: the first letter of the target word of the same index.</summary>
+    private static void ShowWordHints()
+    {
+        for (var i = 0; i < Main.letters.Length; i++)
+        {
+            Main.LabelOf("Hint" + (i + 1))?.Text = Main.letters[i][..1].ToUpperInvariant();
+        }
+    }
+
+    /// <summary>From now on tile presses count.</summary>
+    public void play() => Main.play = true;
+
+    /// <summary>A found word: the win sound, and every tile of the guess row goes home.</summary>
+    public void goodWord()
+    {
+        SendMessage("onWin");
+        SendHome();
+    }
+
+    public void bad_wait()
+    {
+        Main.game = false;
+        Invoke(nameof(bad), 0.6f);
+    }
+
+    /// <summary>A wrong guess: the wrong sound, the guess row empties, and the screen shows the empty guess.</summary>
+    public void bad()
+    {
+        Main.game = false;
+        SendMessage("onWrong");
+        SendHome();
+        Main.game = true;
+        Main.check_word();
+    }
+
+    public void good_wait()
+    {
+        Main.game = false;
+        Invoke(nameof(good), 0.6f);
+    }
+
+    /// <summary>The level is complete: bonus, the completion display, the board slides away, and the map follows.</summary>
+    public void good()
+    {
+        SendMessage("onWin");
+        btn = Math.Max(btn, 1);
+        var score = btn * 1500;
+        Main.ScoreUp();
+        Main.CoinAdd(30);
+        Main.CoinUp();
+        Main.LevelAdd();
+        foreach (var tile in Engine.FindAllWithTag("menu"))
+        {
+            tile.SetActive(false);
+        }
+        var centre = new Vector3(Engine.Screen.Width / 2, Engine.Screen.Height / 2, 0);
+        var c = main?.ScreenToWorld(centre) ?? Engine.ScreenToWorld(centre);
+        Main.play = false;
+        Main.bg?.SetActive(true);
+        ShowBadge("b1", Main.b1);
+        ShowBadge("b2", Main.b2);
+        ShowBadge("b3", Main.b3);
+        Main.LabelOf("score_b")?.Text = score.ToString(CultureInfo.InvariantCulture);
+        Main.LabelOf("coin_b")?.Text = "30";
+        Invoke(nameof(next), 4f);
+        StartCoroutine(coTween(GameObject, 2f, new Vector3(c.X, -c.Y, c.Z)));
+    }
+
+    private static void ShowBadge(string name, bool bought)
+    {
+        if (!bought || Main.Find(name) is not { } badge)
+        {
+            return;
+        }
+        badge.GetComponentInChildren<Sprite>()?.SpriteName = "lock copy";
+        badge.Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>The per-level keys go back to their first-run values, and the map is loaded.</summary>
+    public void next()
+    {
+        Main.game = true;
+        Main.ResetLevelKeys();
+        Main.Log("Next");
+        (Main.b1, Main.b2, Main.b3) = (false, false, false);
+        Main.Find("next")?.SendMessage("next");
+    }
+
+    /// <summary>Slides <paramref name="obj"/> towards a world position, easing out; it stops a step short of the target.</summary>
+    public IEnumerator coTween(GameObject obj, float time, Vector3 toPos) => letters.Ease(obj, time, toPos);
+
+    private void SendHome()
+    {
+        foreach (var tile in Engine.FindAllWithTag("letter"))
+        {
+            tile.SendMessage("addLetters");
+        }
+    }
+
+    public void panel_up() => Move(hintPanel: true, show: true);
+
+    public void panel_down() => Move(hintPanel: true, show: false);
+
+    public void panel_buy_up() => Move(hintPanel: false, show: true);
+
+    public void panel_buy_down() => Move(hintPanel: false, show: false);
+
+    /// <summary>Ends with the hint panel hidden and the coins panel shown.</summary>
+    public void buy()
+    {
+        panel_down();
+        panel_buy_up();
+    }
+
+    /// <summary>Opens the studio's social page; the desktop build writes the address to the log.</summary>
+    public void fb() => Main.Log(SocialPage);
+
+    public void gc() => Main.onLeaderBoard();
+
+    /// <summary>
+    /// Slides the hint panel or the coins panel in (y 0) or out (y −900); one already where it is asked to go
+    /// goes the other way, so each operation is a toggle, and showing one panel hides the other.
+    /// </summary>
+    private void Move(bool hintPanel, bool show)
+    {
+        ref var shown = ref hintPanel ? ref panel : ref panel_buy;
+        if (shown == show)
+        {
+            Move(hintPanel, !show);
+            return;
+        }
+        shown = show;
+        if ((hintPanel ? Panel_Down : Panel_Buy) is { } target)
+        {
+            TweenPosition.Begin(target, 0.5f, new Vector3(0, show ? 0 : -900, -500));
+        }
+        if (show && (hintPanel ? panel_buy : panel))
+        {
+            Move(!hintPanel, show: false);
+        }
+    }
+
+    public static void btn10(string _btn, GameObject Button) => Purchase(_btn, Button, btn1, ref Main.b1);
+
+    public static void btn20(string _btn, GameObject Button) => Purchase(_btn, Button, btn2, ref Main.b2);
+
+    public static void btn30(string _btn, GameObject Button) => Purchase(_btn, Button, btn3, ref Main.b3);
+
+    /// <summary>Buys a word-hint button of one tier: it hides for the rest of the level and sets the tier's badge.</summary>
+    private static void Purchase(string name, GameObject button, int price, ref bool badge)
+    {
+        if (Main.Coin < price)
+        {
+            return;
+        }
+        button.SetActive(false);
+        Main.Coin -= price;
+        Main.Prefs.SetInt("Coin", Main.Coin);
+        Main.CoinUp();
+        btn -= 1;
+        Main.Prefs.SetInt(name, 1);
+        badge = true;
+        _word?.SendMessage("Coin");
+    }
 }

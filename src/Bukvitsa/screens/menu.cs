@@ -1,8 +1,20 @@
-using Bukvitsa.Platform.Scenes;
-
 namespace Bukvitsa;
 
-/// <summary>The main-menu controller.</summary>
+/// <summary>The main-menu controller: the first-run rule, the banner hide and the run state, at every creation.</summary>
 public sealed class menu : Main
 {
+    protected override void Created()
+    {
+        if (Prefs.GetInt("new_v2") != 1)
+        {
+            Prefs.DeleteAll();
+            install();
+        }
+        if (KT is { IsDestroyed: false })
+        {
+            KT.SendMessage("smartBanneHide");
+        }
+        stars = Prefs.GetInt("Star");
+        KT = Find("KT");
+    }
 }

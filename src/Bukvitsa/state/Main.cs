@@ -1,7 +1,10 @@
+using System.Globalization;
+using System.Text;
 using Bukvitsa.Platform;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Ui;
+using Board = Bukvitsa.word;
 
 namespace Bukvitsa;
 
@@ -45,6 +48,20 @@ public class Main : Behaviour
     public static Dictionary<int, string> w = [];
     public static Dictionary<string, int> ws = [];
 
+    /// <summary>The praise shown when every word of a level is found; "Прекрасно!" twice on purpose, so it comes up twice as often.</summary>
+    public static readonly string[] Praise =
+    [
+        "Супер!", "Отлично!", "Невероятно!", "Круто!", "Прекрасно!", "Восхитительно!",
+        "Превосходно!", "Поразительно!", "Прекрасно!", "Удивительно!", "Потрясающе!", "Фантастика!",
+        "Изумительно!", "Потрясно!", "Сногсшибательно!", "Головокружительно!", "Грандиозно!", "Великолепно!",
+    ];
+
+    /// <summary>
+    /// The level of this visit is complete, either on entry or since its last word was found; the completion
+    /// sequence runs only for a level completed during the visit, and only once.
+    /// </summary>
+    public static bool complete;
+
     /// <summary>The running engine; every static operation of the game reaches the scene and the store through it.</summary>
     public static Engine engine = null!;
 
@@ -73,70 +90,381 @@ public class Main : Behaviour
         (AdsRevard, w_o, ws_o, l_o, panel_buy, KT) = (200, 100, 0, 0, false, null);
         w = [];
         ws = [];
+        complete = false;
+        (Board.btn1, Board.btn2, Board.btn3, Board.btn, Board._word) = (3, 4, 5, 4, null);
     }
 
+    /// <summary>The first-run values; "Star", "page" and the per-level progress stay absent.</summary>
     public static void install()
     {
+        ResetLevelKeys();
+        Prefs.SetInt("new_v2", 1);
+        Prefs.SetInt("lvl", 1);
+        Prefs.SetInt("Coin", 50);
+        Prefs.SetInt("Ad", 0);
     }
 
-    public static void check_stars()
+    /// <summary>The keys that describe the level in progress rather than one level: back to their first-run values.</summary>
+    public static void ResetLevelKeys()
     {
+        for (var i = 1; i <= 12; i++)
+        {
+            Prefs.SetInt("Btn" + i, 0);
+        }
+        for (var i = 1; i <= 14; i++)
+        {
+            Prefs.SetInt("l" + i, -1);
+        }
+        for (var i = 0; i <= 8; i++)
+        {
+            Prefs.SetInt("o" + i, -1);
+        }
+        Prefs.SetInt("num_lett", -1);
+        Prefs.SetInt("open", 0);
     }
 
+    public static void check_stars() => stars = Prefs.GetInt("Star");
+
+    /// <summary>Starts the level of the level screen: the table row, the saved progress and the screen's labels.</summary>
     public static void Play()
     {
+        LogEvent("StartLevel");
+        (_l_o, _txt, _check) = (LabelOf("_l_o"), LabelOf("txt"), LabelOf("check"));
+        (s_stars, s_stars1, s_stars2, s_stars3) = (SpriteOf("Star1"), SpriteOf("Star_1"), SpriteOf("Star_2"), SpriteOf("Star_3"));
+        KT?.SendMessage("rewardedAdsLoad");
+        ShowStars(0);
+        (Coin, stars, lvl) = (Prefs.GetInt("Coin"), Prefs.GetInt("Star"), LevelToPlay());
+        postScoreToLeaderBoard(0, stars);
+        p = Enumerable.Repeat(-1, 15).ToArray();
+        w.Clear();
+        ws.Clear();
+        next = 0;
+        word = baza.words[lvl, 0];
+        letters = baza.words[lvl, 2].Split(',');
+        bg = Find("bg");
+        bg?.SetActive(false);
+        stars = Prefs.GetInt("Star");
+        ScoreUp();
+        CoinUp();
+        letter = word.Length;
+        complete = FoundCount() >= letters.Length;
+        LevelUp();
+        check_word();
     }
 
+    /// <summary>The stored level, or the nearest level of the table when the stored number has no row (stored back then).</summary>
+    private static int LevelToPlay()
+    {
+        var stored = Prefs.GetInt("lvl");
+        var level = Math.Clamp(stored, 1, baza.Levels);
+        if (level != stored)
+        {
+            Log($"Level {stored} is not in the level table; playing level {level}");
+            Prefs.SetInt("lvl", level);
+        }
+        return level;
+    }
+
+    /// <summary>Recomputes the first free guess position; after a letter was added (false) the guess is checked.</summary>
     public static void check_next(bool check)
     {
+        var a = -1;
+        for (var pass = 0; pass < 15; pass++)
+        {
+            foreach (var position in p)
+            {
+                if (position == a + 1)
+                {
+                    a = position;
+                }
+            }
+        }
+        next = a + 1;
+        if (!check)
+        {
+            check_word();
+        }
     }
 
+    /// <summary>The word check: accepts at most one new target word, then redraws the list, the count, the stars and the price.</summary>
     public static void check_word()
     {
+        var n = letters.Length;
+        Log("check_word");
+        var g = Guess(n);
+        var found = FoundCount();
+        ShowFound(found, n);
+        for (var i = 0; i < n; i++)
+        {
+            if (ws.ContainsKey(g) || g != letters[i].ToUpperInvariant() || !game)
+            {
+                continue;
+            }
+            found = Accept(g, found, n);
+        }
+        DrawList(g, found);
+        Prefs.SetFloat("w_" + lvl, n);
+        Prefs.SetFloat("c_" + lvl, found);
+        ShowStars(found);
+        Cost_Word();
+        ShowLetterHint();
+        if (Prefs.GetFloat("w_" + lvl) == Prefs.GetFloat("c_" + lvl))
+        {
+            ShowPraise();
+            StartCompletion();
+        }
+        else if (IsWrong(g))
+        {
+            bad();
+        }
     }
 
+    /// <summary>The guess: the letters of guess positions 0 to n − 1, in position order.</summary>
+    private static string Guess(int n)
+    {
+        var guess = new StringBuilder();
+        for (var k = 0; k < n; k++)
+        {
+            guess.Append(w.GetValueOrDefault(k, ""));
+        }
+        return guess.ToString();
+    }
+
+    /// <summary>The number of words stored as found on the current level.</summary>
+    private static int FoundCount()
+    {
+        var key = "lvl_" + lvl;
+        return Prefs.HasKey(key) ? Prefs.GetString(key).Split(',').Length : 0;
+    }
+
+    private static int Accept(string g, int found, int n)
+    {
+        Log(g + "- " + " -");
+        ws[g] = 1;
+        AppendFound(g);
+        CoinAdd(100 * Prefs.GetInt("page") + 100);
+        LogEvent("open_word");
+        found++;
+        ShowFound(found, n);
+        RaiseRating(found, n);
+        Find("word")?.SendMessage("goodWord");
+        return found;
+    }
+
+    /// <summary>Adds an upper-case word to the level's stored found list.</summary>
+    private static void AppendFound(string upper)
+    {
+        var key = "lvl_" + lvl;
+        var saved = Prefs.HasKey(key) ? Prefs.GetString(key) : "";
+        Prefs.SetString(key, saved.Length == 0 ? upper : saved + "," + upper);
+    }
+
+    private static void ShowFound(int found, int n) => _check?.Text = Decimal(found) + "/" + Decimal(n);
+
+    /// <summary>Stars for found of n words: 3 from 99 %, 2 from 66 %, 1 above 32 % (integer percent).</summary>
+    public static int Rating(int found, int n)
+    {
+        var pct = 100 * found / n;
+        return pct >= 99 ? 3 : pct >= 66 ? 2 : pct > 32 ? 1 : 0;
+    }
+
+    /// <summary>Stores a better rating of the level; the star total grows by one for each rise.</summary>
+    private static void RaiseRating(int found, int n)
+    {
+        var rating = Rating(found, n);
+        if (rating <= Prefs.GetInt("s_" + lvl))
+        {
+            return;
+        }
+        Prefs.SetInt("s_" + lvl, rating);
+        stars = Prefs.GetInt("Star") + 1;
+        Prefs.SetInt("Star", stars);
+        ScoreUp();
+    }
+
+    /// <summary>The word list: found words by their target, highlighted while they begin with the guess; dots for the rest.</summary>
+    private static void DrawList(string g, int found)
+    {
+        var stored = Prefs.GetString("lvl_" + lvl).Split(',');
+        var text = new StringBuilder("[000000]");
+        foreach (var target in letters)
+        {
+            var upper = target.ToUpperInvariant();
+            var matched = false;
+            foreach (var s in stored.Where(s => s == upper))
+            {
+                ws[s] = 1;
+                matched = true;
+                var lit = g.Length >= 1 && found >= 1 && g.Length <= s.Length && s.StartsWith(g, StringComparison.Ordinal);
+                text.Append("    ").Append(lit ? "[EB2F00]" + s + "[-]" : s);
+            }
+            if (!matched)
+            {
+                text.Append("    ").Append('●', target.Length);
+            }
+        }
+        _txt?.Text = text.ToString();
+    }
+
+    /// <summary>The star fill and the three stars: star k is shown exactly when the rating is at least k.</summary>
+    private static void ShowStars(int found)
+    {
+        var n = Math.Max(1, letters.Length);
+        s_stars?.FillAmount = (float)found / n;
+        var pct = 100 * found / n;
+        s_stars1?.GameObject.SetActive(pct > 32);
+        s_stars2?.GameObject.SetActive(pct > 65);
+        s_stars3?.GameObject.SetActive(pct > 98);
+    }
+
+    private static void ShowPraise()
+    {
+        var finish = Find("finish");
+        finish?.GetComponentInChildren<Label>()?.Text = Praise[random.Next(Praise.Length)];
+        if (finish?.GetComponent<TweenScale>() is { } tween)
+        {
+            tween.ResetToBeginning();
+            tween.PlayForward();
+        }
+    }
+
+    /// <summary>A level completed during this visit runs its completion sequence once.</summary>
+    private static void StartCompletion()
+    {
+        if (complete)
+        {
+            return;
+        }
+        complete = true;
+        good();
+    }
+
+    /// <summary>A full-length guess that is none of the target words (a found word entered again is not wrong).</summary>
+    private static bool IsWrong(string g) =>
+        game && letters.Length > 0 && g.Length == letters.Max(t => t.Length)
+        && !letters.Any(t => t.ToUpperInvariant() == g);
+
+    /// <summary>Adds coins to the stored balance and shows the gain on "coin_add".</summary>
     public static void CoinAdd(int AddScore)
     {
+        Prefs.SetInt("Coin", Coin + AddScore);
+        CoinUp();
+        onArchiments();
+        if (Find("coin_add")?.GetComponent<Coins>() is { } gain)
+        {
+            gain.coins?.Text = "+" + Decimal(AddScore);
+            gain.Add();
+        }
     }
 
     public static void CoinUp()
     {
+        Coin = Prefs.GetInt("Coin");
+        LabelOf("coin_lbl")?.Text = Decimal(Coin);
     }
 
-    public static void ScoreUp()
-    {
-    }
+    public static void ScoreUp() => LabelOf("score_lbl")?.Text = Decimal(Prefs.GetInt("Star"));
 
-    public static void LevelUp()
-    {
-    }
+    public static void LevelUp() => LabelOf("lvl_lbl")?.Text = Decimal(lvl);
 
-    public static void good()
-    {
-    }
+    /// <summary>Starts the level-completion sequence on the level screen.</summary>
+    public static void good() => Find("word")?.SendMessage("good_wait");
 
-    public static void bad()
-    {
-    }
+    /// <summary>Starts the wrong-guess sequence on the level screen.</summary>
+    public static void bad() => Find("word")?.SendMessage("bad_wait");
 
+    /// <summary>Stores the next level; the last level of the table stays the last.</summary>
     public static void LevelAdd()
     {
+        lvl = Math.Min(Prefs.GetInt("lvl") + 1, baza.Levels);
+        Prefs.SetInt("lvl", lvl);
     }
 
+    /// <summary>The word price: what a found word pays while a word is unfound, 0 once all are found.</summary>
     public static void Cost_Word()
     {
+        w_o = FirstUnfound() is null ? 0 : 100 * (Prefs.GetInt("page") + 1);
+        _l_o?.Text = Decimal(w_o);
     }
 
+    /// <summary>Reveals the first unfound target word, for <see cref="w_o"/> coins.</summary>
     public static void Open_Word()
     {
+        if (!Pay(w_o))
+        {
+            return;
+        }
+        LogEvent("buy_word");
+        var c = FoundCount() + 1;
+        if (FirstUnfound() is { } upper)
+        {
+            Reveal(upper);
+            RaiseRating(c, letters.Length);
+        }
+        check_word();
     }
 
+    /// <summary>Reveals every unfound target word, for <see cref="ws_o"/> coins.</summary>
     public static void Open_Words()
     {
+        if (!Pay(ws_o))
+        {
+            return;
+        }
+        var c = FoundCount();
+        while (FirstUnfound() is { } upper)
+        {
+            Reveal(upper);
+            RaiseRating(++c, letters.Length);
+        }
+        check_word();
     }
 
+    /// <summary>Counts one letter hint on the level, for <see cref="l_o"/> coins.</summary>
     public static void Open_Letters()
     {
+        if (!Pay(l_o))
+        {
+            return;
+        }
+        var key = "o_" + lvl;
+        Prefs.SetInt(key, Prefs.HasKey(key) ? Prefs.GetInt(key) + 1 : 1);
+        check_word();
+    }
+
+    /// <summary>Takes the price from the balance; too few coins toggle the coins panel instead.</summary>
+    private static bool Pay(int price)
+    {
+        if (Coin < price)
+        {
+            Buttons.ups();
+            return false;
+        }
+        Coin -= price;
+        Prefs.SetInt("Coin", Coin);
+        LabelOf("coin_lbl")?.Text = Decimal(Coin);
+        return true;
+    }
+
+    /// <summary>The first target word, in table order, not found during this visit (upper case), or null.</summary>
+    private static string? FirstUnfound() =>
+        letters.Select(t => t.ToUpperInvariant()).FirstOrDefault(t => !ws.ContainsKey(t));
+
+    /// <summary>A hint's word joins the found list like a found one, without pay.</summary>
+    private static void Reveal(string upper)
+    {
+        _txt?.Text += " " + upper;
+        ws[upper] = 1;
+        AppendFound(upper);
+    }
+
+    /// <summary>The letter hints taken on the level: that many first letters of the first unfound word, never all of them.</summary>
+    private static void ShowLetterHint()
+    {
+        var shown = Prefs.GetInt("o_" + lvl);
+        var upper = FirstUnfound();
+        var text = upper is null || shown <= 0 ? "" : upper[..Math.Min(shown, upper.Length - 1)].PadRight(upper.Length, '●');
+        LabelOf("letters_hint")?.Text = text;
     }
 
     /// <summary>Sends the star total to the leaderboard (the game-services work comes with that service).</summary>
@@ -156,4 +484,11 @@ public class Main : Behaviour
     public static void showMoreApps()
     {
     }
+
+    /// <summary>The label on the active object of that name, or the first one below it.</summary>
+    public static Label? LabelOf(string name) => Find(name)?.GetComponentInChildren<Label>();
+
+    private static Sprite? SpriteOf(string name) => Find(name)?.GetComponentInChildren<Sprite>();
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

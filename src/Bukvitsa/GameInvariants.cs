@@ -1,0 +1,69 @@
+namespace Bukvitsa;
+
+/// <summary>
+/// What must hold after every frame of any game: the guess state agrees with the tiles, and the stored progress
+/// is consistent (ratings follow the found words, the star total is their sum, balances stay non-negative).
+/// Returns the first broken rule, or null.
+/// </summary>
+public static class GameInvariants
+{
+    public static string? Check() => CheckGuess() ?? CheckProgress();
+
+    private static string? CheckGuess()
+    {
+        if (Main.engine.CurrentScene != 2)
+        {
+            return null;
+        }
+        var taken = new HashSet<int>();
+        for (var i = 0; i < Main.letter && i < Main.p.Length; i++)
+        {
+            if (Main.Find("letter" + i)?.GetComponent<letters>() is not { } tile)
+            {
+                continue;
+            }
+            var expected = tile.move ? -1 : tile.num_pos;
+            if (Main.p[tile.num] != expected)
+            {
+                return $"tile {tile.num} stands at {expected} but Main.p says {Main.p[tile.num]}";
+            }
+            if (!tile.move && (!taken.Add(tile.num_pos) || Main.w.GetValueOrDefault(tile.num_pos) != tile.letter))
+            {
+                return $"guess position {tile.num_pos} does not hold the letter of tile {tile.num}";
+            }
+        }
+        var free = 0;
+        while (Main.p.Contains(free))
+        {
+            free++;
+        }
+        return Main.next == free ? null : $"Main.next is {Main.next}, the first free position is {free}";
+    }
+
+    private static string? CheckProgress()
+    {
+        var prefs = Main.Prefs;
+        if (prefs.GetInt("Coin") < 0)
+        {
+            return "the stored balance is negative";
+        }
+        var total = 0;
+        for (var n = 1; n <= 60; n++)
+        {
+            var found = prefs.GetString("lvl_" + n) is { Length: > 0 } list ? list.Split(',') : [];
+            var targets = baza.words[n, 2].ToUpperInvariant().Split(',');
+            if (found.Distinct().Count() != found.Length || found.Any(f => !targets.Contains(f)))
+            {
+                return $"the found words of level {n} are not distinct target words: {string.Join(",", found)}";
+            }
+            var pct = 100 * found.Length / targets.Length;
+            var rating = pct >= 99 ? 3 : pct >= 66 ? 2 : pct >= 33 ? 1 : 0;
+            if (prefs.GetInt("s_" + n) != rating)
+            {
+                return $"level {n} has {found.Length} words but a rating of {prefs.GetInt("s_" + n)}";
+            }
+            total += rating;
+        }
+        return prefs.GetInt("Star") == total ? null : $"the star total is {prefs.GetInt("Star")}, the ratings add up to {total}";
+    }
+}
