@@ -12,6 +12,7 @@ namespace Bukvitsa.Platform.Hosts.Window;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private const int MaxMipLevel = 2;
     private static readonly Color Background = new(0, 0, 0, 255);
     private Image _image;
     private Texture2D _texture;
@@ -44,8 +45,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             throw new WindowException("the atlas could not be put on the graphics card");
         }
-        // Mipmaps keep text and tiles smooth in small windows; the atlas pads and bleeds its sprites for them.
+        // Mipmaps keep text and tiles smooth when drawn smaller than baked; past a quarter size the atlas padding
+        // no longer keeps neighbours apart, so the chain stops there.
         Raylib.GenTextureMipmaps(ref texture);
+        GlMipLevels.TryLimit(texture.Id, MaxMipLevel);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         // Half a mip level sharper: text scaled down from the baked size stays crisp, and sprites reach less into their padding.
