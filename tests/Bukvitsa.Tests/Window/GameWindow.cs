@@ -6,7 +6,7 @@ using System.Text.Json;
 namespace Bukvitsa.Tests.Window;
 
 /// <summary>
-/// The real game in its real window, as a child process on the test's Xvfb display: a fresh data folder,
+/// The real game in its real window, as a child process on an X display (the test's Xvfb): a fresh data folder,
 /// a script, and its answers (one JSON line per command) read as they come.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -17,8 +17,8 @@ public sealed class GameWindow : IDisposable
     private readonly BlockingCollection<string> _answers = [];
     private readonly StringBuilder _errors = new();
 
-    /// <summary>Starts the game on the script; "{shots}" in it stands for <see cref="Shots"/>.</summary>
-    public GameWindow(XvfbServer display, string script)
+    /// <summary>Starts the game on the X display (such as ":3") with the script; "{shots}" in it stands for <see cref="Shots"/>.</summary>
+    public GameWindow(string display, string script)
     {
         Folder = Directory.CreateTempSubdirectory("bukvitsa-window-").FullName;
         var scriptFile = Path.Combine(Folder, "script.txt");
@@ -33,7 +33,7 @@ public sealed class GameWindow : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
-        start.Environment["DISPLAY"] = display.Display;
+        start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         _process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         _process.OutputDataReceived += (_, e) =>

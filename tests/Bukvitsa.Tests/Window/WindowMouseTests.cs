@@ -15,7 +15,7 @@ public sealed class WindowMouseTests(XvfbServer display) : IClassFixture<XvfbSer
     [WindowFact(mouse: true)]
     public void A_real_click_on_the_sound_switch_turns_the_sound_off_and_is_stored()
     {
-        using var game = new GameWindow(display, Script);
+        using var game = new GameWindow(display.Display, Script);
         var xdotool = new Xdotool(display);
         var window = xdotool.WindowOf(game.Id);
         game.NextAnswer();

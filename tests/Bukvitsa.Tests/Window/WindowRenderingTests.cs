@@ -19,7 +19,7 @@ public sealed class WindowRenderingTests(XvfbServer display) : IClassFixture<Xvf
     [WindowFact]
     public void Scenes_0_1_and_2_look_as_laid_out()
     {
-        using var game = new GameWindow(display, Script);
+        using var game = new GameWindow(display.Display, Script);
         var answers = game.RemainingAnswers();
         Assert.Equal(0, game.WaitForExit());
         Assert.Empty(FrameComparison.Failed(answers));

@@ -26,7 +26,7 @@ public sealed class WindowResizeTests(XvfbServer display) : IClassFixture<XvfbSe
     [WindowFact(mouse: true)]
     public void Any_size_down_to_tiny_keeps_the_world_centred_and_F11_toggles_full_screen()
     {
-        using var game = new GameWindow(display, Script);
+        using var game = new GameWindow(display.Display, Script);
         var xdotool = new Xdotool(display);
         var window = xdotool.WindowOf(game.Id);
         var answers = new List<System.Text.Json.JsonElement> { game.NextAnswer(), game.NextAnswer() };

@@ -188,6 +188,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
     private void OpenWindow(string title, HostOptions options)
     {
+        if (X11Display.Problem() is { } problem)
+        {
+            throw new WindowException("no window can be opened: " + problem);
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, title);
         if (!Raylib.IsWindowReady())
