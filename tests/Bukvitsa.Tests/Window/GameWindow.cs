@@ -17,8 +17,11 @@ public sealed class GameWindow : IDisposable
     private readonly BlockingCollection<string> _answers = [];
     private readonly StringBuilder _errors = new();
 
-    /// <summary>Starts the game on the X display (such as ":3") with the script; "{shots}" in it stands for <see cref="Shots"/>.</summary>
-    public GameWindow(string display, string script)
+    /// <summary>
+    /// Starts the game on the X display (such as ":3") with the script; "{shots}" in it stands for <see cref="Shots"/>.
+    /// <paramref name="environment"/> adds variables for the game's process.
+    /// </summary>
+    public GameWindow(string display, string script, IReadOnlyDictionary<string, string>? environment = null)
     {
         Folder = Directory.CreateTempSubdirectory("bukvitsa-window-").FullName;
         var scriptFile = Path.Combine(Folder, "script.txt");
@@ -35,6 +38,10 @@ public sealed class GameWindow : IDisposable
         }
         start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
         _process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         _process.OutputDataReceived += (_, e) =>
         {
