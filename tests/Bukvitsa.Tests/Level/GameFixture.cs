@@ -11,6 +11,9 @@ namespace Bukvitsa.Tests.Level;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
+    /// <summary>The target words of level 1 in list order, upper case as they are stored when found.</summary>
+    public static readonly string[] Level1 = ["УКОС", "СКИФ", "КИНО", "СКОК", "КОКС", "ОФИС", "СИФОН", "ФИКУС", "КОНУС", "КУСОК", "ФОКУС", "КИОСК"];
+
     private readonly string _dataDir = Directory.CreateTempSubdirectory("bukvitsa-game-").FullName;
 
     public GameFixture(Action<ISettingsStore>? seed = null)
@@ -50,6 +53,13 @@ public sealed class GameFixture : IDisposable
         return game;
     }
 
+    /// <summary>Level 1 with its first <paramref name="found"/> words found on an earlier visit.</summary>
+    public static GameFixture Level1Found(int found, Action<ISettingsStore>? seed = null) => AtLevel(1, store =>
+    {
+        store.SetString("lvl_1", string.Join(",", Level1[..found]));
+        seed?.Invoke(store);
+    });
+
     public GameObject Object(string name) => Driver.FindAny(name) ?? throw new InvalidOperationException($"no object '{name}'");
 
     public string Text(string name) => Object(name).GetComponentInChildren<Label>()!.Text;
@@ -65,17 +75,27 @@ public sealed class GameFixture : IDisposable
         }
     }
 
-    /// <summary>Taps the tiles that spell <paramref name="guess"/> (each tile once), then lets the glides end.</summary>
-    public void Spell(string guess)
+    /// <summary>
+    /// Taps the tiles that spell <paramref name="guess"/> (each tile once), each after the glide of the one before,
+    /// since a gliding tile takes the taps it passes over; with <paramref name="settle"/>, the last glide ends too.
+    /// </summary>
+    public void Spell(string guess, bool settle = true)
     {
         var used = new HashSet<int>();
         foreach (var c in guess)
         {
             var i = Enumerable.Range(0, Main.letter).First(i => !used.Contains(i) && char.ToUpperInvariant(Main.word[i]) == c);
+            if (used.Count > 0)
+            {
+                Driver.Wait(0.5f);
+            }
             used.Add(i);
             Driver.Click("letter" + i);
         }
-        Driver.Wait(0.6f);
+        if (settle)
+        {
+            Driver.Wait(0.6f);
+        }
     }
 
     /// <summary>The number of word checks logged so far.</summary>

@@ -110,7 +110,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>One scripted frame: <see cref="NextInput"/> instead of the player's, 1/60 s of game time.</summary>
     public void Step() => RunFrame(ScriptFrameSeconds);
 
-    /// <summary>Saves what the window shows as a PNG file at exactly <paramref name="file"/>, creating its folder.</summary>
+    /// <summary>
+    /// Saves the frame drawn last (black before the first frame) as a PNG file at exactly <paramref name="file"/>,
+    /// creating its folder; the picture has the window's size in pixels.
+    /// </summary>
     public unsafe bool TrySaveScreenshot(string file, out string error)
     {
         // After the swap the back buffer holds nothing reliable: draw the last frame again and read it before presenting.

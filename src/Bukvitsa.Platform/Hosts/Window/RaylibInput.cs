@@ -14,7 +14,7 @@ internal static class RaylibInput
     /// <summary>Keys that repeat while held, as they do in a text box.</summary>
     private static readonly Key[] Repeating = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down];
 
-    private static readonly (KeyboardKey From, Key To)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> Keys = BuildKeyMap();
 
     public static void Poll(InputFrame frame, int renderWidth, int renderHeight)
     {
@@ -24,9 +24,17 @@ internal static class RaylibInput
         var scaleY = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
         frame.Pointer = new Vector2(mouse.X * scaleX, renderHeight - mouse.Y * scaleY);
         frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The queue keeps a key tapped and let go within one frame, which the key state would miss.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (Keys.TryGetValue((KeyboardKey)code, out var key))
+            {
+                frame.KeysDown.Add(key);
+            }
+        }
         foreach (var (from, to) in Keys)
         {
-            if (Raylib.IsKeyPressed(from) || (Raylib.IsKeyPressedRepeat(from) && Array.IndexOf(Repeating, to) >= 0))
+            if (Raylib.IsKeyPressedRepeat(from) && Array.IndexOf(Repeating, to) >= 0)
             {
                 frame.KeysDown.Add(to);
             }
@@ -40,24 +48,24 @@ internal static class RaylibInput
         }
     }
 
-    private static (KeyboardKey, Key)[] BuildKeyMap()
+    private static Dictionary<KeyboardKey, Key> BuildKeyMap()
     {
-        List<(KeyboardKey, Key)> map =
-        [
-            (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
-            (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Space, Key.Space),
-            (KeyboardKey.Delete, Key.Delete), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
-            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-            (KeyboardKey.F1, Key.F1), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
-        ];
+        var map = new Dictionary<KeyboardKey, Key>
+        {
+            [KeyboardKey.Backspace] = Key.Backspace, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter,
+            [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Tab] = Key.Tab, [KeyboardKey.Space] = Key.Space,
+            [KeyboardKey.Delete] = Key.Delete, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
+            [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down,
+            [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12,
+        };
         for (var i = 0; i < 26; i++)
         {
-            map.Add((KeyboardKey.A + i, Key.A + i));
+            map[KeyboardKey.A + i] = Key.A + i;
         }
         for (var i = 0; i < 10; i++)
         {
-            map.Add((KeyboardKey.Zero + i, Key.D0 + i));
+            map[KeyboardKey.Zero + i] = Key.D0 + i;
         }
-        return [.. map];
+        return map;
     }
 }

@@ -48,6 +48,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        // Half a mip level sharper: text scaled down from the baked size stays crisp, and sprites reach less into their padding.
+        Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, -50);
         _texture = texture;
         _loaded = true;
     }

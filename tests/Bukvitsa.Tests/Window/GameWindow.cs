@@ -1,0 +1,152 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+
+namespace Bukvitsa.Tests.Window;
+
+/// <summary>
+/// The real game in its real window, as a child process on the test's Xvfb display: a fresh data folder,
+/// a script, and its answers (one JSON line per command) read as they come.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _answers = [];
+    private readonly StringBuilder _errors = new();
+
+    /// <summary>Starts the game on the script; "{shots}" in it stands for <see cref="Shots"/>.</summary>
+    public GameWindow(XvfbServer display, string script)
+    {
+        Folder = Directory.CreateTempSubdirectory("bukvitsa-window-").FullName;
+        var scriptFile = Path.Combine(Folder, "script.txt");
+        File.WriteAllText(scriptFile, script.Replace("{shots}", Shots));
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            StandardOutputEncoding = Encoding.UTF8,
+        };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Bukvitsa.dll"), "--data-dir", DataDir, "--script", scriptFile })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = display.Display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        _process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                _answers.CompleteAdding();
+            }
+            else
+            {
+                _answers.Add(e.Data);
+            }
+        };
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            lock (_errors)
+            {
+                _errors.AppendLine(e.Data);
+            }
+        };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>A temporary folder for this run: the data folder and screenshots go below it.</summary>
+    public string Folder { get; }
+
+    public string DataDir => Path.Combine(Folder, "data");
+
+    /// <summary>Where the script's screenshots go.</summary>
+    public string Shots => Path.Combine(Folder, "shots");
+
+    public int Id => _process.Id;
+
+    public string Errors
+    {
+        get
+        {
+            lock (_errors)
+            {
+                return _errors.ToString();
+            }
+        }
+    }
+
+    /// <summary>The next answer of the script; fails the test with the game's log when none comes.</summary>
+    public JsonElement NextAnswer()
+    {
+        if (!_answers.TryTake(out var line, Patience))
+        {
+            throw new TimeoutException(_answers.IsCompleted
+                ? $"the game ended before answering; its log:\n{Errors}"
+                : $"the game gave no answer within {Patience.TotalSeconds} s; its log:\n{Errors}");
+        }
+        return Parse(line);
+    }
+
+    /// <summary>Every answer still to come, up to the end of the game's output.</summary>
+    public List<JsonElement> RemainingAnswers()
+    {
+        var answers = new List<JsonElement>();
+        while (_answers.TryTake(out var line, Patience))
+        {
+            answers.Add(Parse(line));
+        }
+        return _answers.IsCompleted ? answers : throw new TimeoutException($"the game did not finish its script; its log:\n{Errors}");
+    }
+
+    private JsonElement Parse(string line)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(line);
+            return doc.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"the game wrote a line that is not an answer: {line}\nits log:\n{Errors}", e);
+        }
+    }
+
+    /// <summary>Asks the game to stop as a desktop session would (SIGTERM) and waits for it.</summary>
+    public int Terminate()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", _process.Id.ToString()]))
+        {
+            kill.WaitForExit();
+        }
+        return WaitForExit();
+    }
+
+    public int WaitForExit()
+    {
+        if (!_process.WaitForExit(Patience))
+        {
+            _process.Kill();
+            throw new TimeoutException($"the game did not end within {Patience.TotalSeconds} s; its log:\n{Errors}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } path && Path.GetFileNameWithoutExtension(path) == "dotnet" ? path : "dotnet";
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill();
+            _process.WaitForExit();
+        }
+        _process.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Bukvitsa.Tests.Window;
+
+/// <summary>The real mouse and window manager calls of a player, on the test's Xvfb display, through xdotool.</summary>
+public sealed class Xdotool(XvfbServer display)
+{
+    /// <summary>The game process's window, once it is there.</summary>
+    public string WindowOf(int processId) => Run("search", "--sync", "--pid", processId.ToString()).Split('\n')[0].Trim();
+
+    public void Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString());
+
+    /// <summary>Moves the pointer to a pixel of the window (from its top-left), presses the left button, holds it, releases it.</summary>
+    public void Click(string window, int x, int y)
+    {
+        Run("mousemove", "--window", window, "--sync", x.ToString(), y.ToString());
+        Run("mousedown", "1");
+        // Longer than a frame: raylib reads the button once a frame, so a press and release inside one frame go unseen.
+        Thread.Sleep(150);
+        Run("mouseup", "1");
+    }
+
+    private string Run(params string[] args)
+    {
+        WindowEnvironment.ThrowIfMissing(mouse: true);
+        var start = new ProcessStartInfo(WindowEnvironment.Tool("xdotool")!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        start.Environment["DISPLAY"] = display.Display;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(GameWindow.Patience))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+        }
+        return process.ExitCode == 0
+            ? output.Result
+            : throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+    }
+}
