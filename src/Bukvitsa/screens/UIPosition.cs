@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
 
 namespace Bukvitsa;
@@ -14,7 +13,7 @@ public sealed class UIPosition : Behaviour
     {
         var screen = Engine.Screen;
         var point = new Vector3(OffSetX / 100f * screen.Width, OffSetY / 100f * screen.Height, 0);
-        var world = Camera.ScreenToWorld(screen, SceneCamera.Centre(Engine), point);
+        var world = Engine.ScreenToWorld(point);
         Transform.Position = new Vector3(world.X, world.Y, Transform.Position.Z);
     }
 }

@@ -16,7 +16,7 @@ public sealed class bg : Behaviour
         }
         sprite.Width = Engine.Screen.WorldWidth;
         sprite.Height = Screen.WorldHeight;
-        var centre = SceneCamera.Centre(Engine);
+        var centre = Engine.CameraCentre;
         Transform.Position = new Vector3(centre.X, centre.Y, Transform.Position.Z);
     }
 }
