@@ -1,12 +1,209 @@
+using System.Collections;
+using System.Numerics;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
 
-/// <summary>The control dispatcher of every named button.</summary>
+/// <summary>
+/// The control dispatcher of every named button: on release it logs an analytics event named after its object,
+/// then runs the action of that name. It also loads scenes, slides the coins panel, and prepares the sound and
+/// bonus controls when they are created.
+/// </summary>
 public sealed class Buttons : Main
 {
+    public const string BonusCode = "lanternfishbowl";
+    public const int BonusCoins = 3000;
+    public const string BonusPrompt = "Знаю слово!";
+    private const float SlideSeconds = 0.5f;
+
+    public SceneLoadHandle? async;
+    public bool Loading;
+    public bool sound = true;
+    public int scene;
+    public GameObject? Panel_Buy;
+    public GameObject? BonusInfo;
+
+    private string Name => GameObject.Name;
+
+    protected override void Created()
+    {
+        panel_buy = false;
+        Panel_Buy = Find("Panel_Buy");
+        if (Name == "sound")
+        {
+            PrepareSound();
+        }
+        if (Name == "TOV")
+        {
+            PrepareBonus();
+        }
+    }
+
+    protected override void Released()
+    {
+        LogEvent(Name);
+        switch (Name)
+        {
+            case "More": showMoreApps(); break;
+            case "X": iMap?.ShowPageMessage(); break;
+            case "CloseBonus": Find("BonusInfo")?.SetActive(false); break;
+            case "TOV": BonusInfo?.SetActive(true); break;
+            case "GoolgePLay": Links.Open(BuildSettings.Current.AppPage); break;
+            case "CloseMSG": iMap?.HideMessages(); break;
+            case "Map": LoadScene(1); break;
+            case "Start": Prefs.SetInt("page", 0); LoadScene(1); break;
+            case "Level" or "Next": LoadScene(2); break;
+            case "Panel_buy": panel_buy_up(); break;
+            case "Panel_buys": panel_buy_ups(); break;
+            case "Back": LoadScene(0); break;
+            case "Sharing": KT?.SendMessage("Sharing"); break;
+            case "o_letters": Open_Letters(); break;
+            case "o_words": Open_Word(); break;
+            case "o_wordss": Open_Words(); break;
+            case "AdsRevard": Find("KT")?.SendMessage("rewardedAdsShow"); break;
+            case "Backspace": Backspace(); break;
+            case "Page_right": TurnPage(Math.Max(Prefs.GetInt("page") - 1, 0)); break;
+            case "Page_left": TurnPage(Math.Min(Prefs.GetInt("page") + 1, page.Last)); break;
+            case "FaceBook" or "Velmor": Links.Open(BuildSettings.Current.SocialPage); break;
+            case "GameCenter": onLeaderBoard(); break;
+            case "ARCH": KT?.GetComponent<KT_GameCenter>()?.showArchievements(); break;
+            case "sound": ToggleSound(); break;
+        }
+    }
+
+    public void LoadScene(int n)
+    {
+        Loading = true;
+        scene = n;
+        StartCoroutine(_Start());
+    }
+
+    private IEnumerator _Start()
+    {
+        async = engine.LoadSceneAsync(scene);
+        yield return async;
+    }
+
+    public void panel_buy_up()
+    {
+        if (panel_buy)
+        {
+            panel_buy_down();
+            return;
+        }
+        panel_buy = true;
+        Slide(Panel_Buy, V(0, 20, -1));
+    }
+
+    public void panel_buy_ups()
+    {
+        if (panel_buy)
+        {
+            panel_buy_down();
+            return;
+        }
+        panel_buy = true;
+        Slide(Panel_Buy, V(0, -120, -1));
+    }
+
+    public void panel_buy_down()
+    {
+        if (!panel_buy)
+        {
+            panel_buy_up();
+            return;
+        }
+        panel_buy = false;
+        Slide(Panel_Buy, V(0, 900, -1));
+    }
+
     /// <summary>Toggles the coins panel; the hints call it when the balance is too low.</summary>
     public static void ups()
     {
+        panel_buy = !panel_buy;
+        Slide(Find("Panel_Buy"), panel_buy ? V(0, -120, -1) : V(0, 900, -1));
+    }
+
+    /// <summary>Checks the code typed into the bonus field on this object: the right one pays once.</summary>
+    public void AddBonus()
+    {
+        var field = GameObject.GetComponent<InputField>();
+        var typed = field?.Text ?? "";
+        if (Prefs.GetInt("WBonus") == 1 || typed.ToLowerInvariant() != BonusCode)
+        {
+            // Typed text is escaped so that brackets a player types show as typed and open no colour run.
+            LabelOf("BomusLabel")?.Text = "Вы ввели [[" + Markup.Escape(typed) + "], это не правильное слово!";
+            field?.Text = BonusPrompt;
+            return;
+        }
+        Prefs.SetInt("Coin", Prefs.GetInt("Coin") + BonusCoins);
+        Prefs.SetInt("WBonus", 1);
+        Find("Camera")?.SendMessage("onCoin");
+        Find("TOV")?.SetActive(false);
+        // The in-memory balance and the coin label follow at once, so a later spend starts from the raised total.
+        CoinUp();
+    }
+
+    /// <summary>Slides a panel to a point of its parent space over half a second with a new position tween.</summary>
+    internal static void Slide(GameObject? panel, Vector3 to)
+    {
+        if (panel is not null)
+        {
+            TweenPosition.Begin(panel, SlideSeconds, to);
+        }
+    }
+
+    private void PrepareSound()
+    {
+        if (Prefs.GetInt("sound") == 1)
+        {
+            ShowSound(false);
+        }
+    }
+
+    private void ToggleSound()
+    {
+        Log("Here");
+        Prefs.SetInt("sound", sound ? 1 : 0);
+        ShowSound(!sound);
+    }
+
+    private void ShowSound(bool on)
+    {
+        sound = on;
+        GameObject.GetComponentInChildren<Sprite>()?.SpriteName = on ? "btn_sound_on" : "btn_sound_off";
+        engine.Audio.ListenerVolume = on ? 1 : 0;
+    }
+
+    private void PrepareBonus()
+    {
+        if (Prefs.GetInt("WBonus") == 1)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
+        BonusInfo = Find("BonusInfo");
+        BonusInfo?.SetActive(false);
+    }
+
+    /// <summary>Sends home the tile standing at the last taken guess position.</summary>
+    private static void Backspace()
+    {
+        if (next < 1)
+        {
+            return;
+        }
+        var i = Array.IndexOf(p, next - 1);
+        if (i >= 0)
+        {
+            Find("letter" + i)?.SendMessage("addLetters");
+        }
+    }
+
+    private void TurnPage(int to)
+    {
+        Prefs.SetInt("page", to);
+        LoadScene(1);
     }
 }

@@ -1,8 +1,35 @@
+using System.Collections;
+using System.Globalization;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
 
-/// <summary>A level slot of the map.</summary>
+/// <summary>A level slot of the map: shows its level number and progress, and opens that level when pressed.</summary>
 public sealed class Level : Behaviour
 {
+    public int _Level;
+    public Label? label;
+    public Sprite? star1;
+    public SceneLoadHandle? async;
+
+    /// <summary>Shows level <paramref name="level"/> with no progress yet.</summary>
+    public void Show(int level)
+    {
+        _Level = level;
+        label?.Text = level.ToString(CultureInfo.InvariantCulture);
+        star1?.FillAmount = 0;
+    }
+
+    protected override void Released()
+    {
+        Main.Prefs.SetInt("lvl", _Level);
+        StartCoroutine(LoadLevel());
+    }
+
+    private IEnumerator LoadLevel()
+    {
+        async = Engine.LoadSceneAsync(2);
+        yield return async;
+    }
 }

@@ -1,8 +1,29 @@
+using System.Collections;
 using Bukvitsa.Platform.Scenes;
 
 namespace Bukvitsa;
 
-/// <summary>A stand-alone scene loader.</summary>
+/// <summary>A stand-alone scene loader: "next" opens the map, "menu" the main menu.</summary>
 public sealed class LoadingScene : Behaviour
 {
+    public SceneLoadHandle? async;
+    public bool nextLoading;
+    public int scene;
+
+    public void next() => Load(1);
+
+    public void menu() => Load(0);
+
+    private void Load(int n)
+    {
+        nextLoading = true;
+        scene = n;
+        StartCoroutine(_Start());
+    }
+
+    private IEnumerator _Start()
+    {
+        async = Engine.LoadSceneAsync(scene);
+        yield return async;
+    }
 }

@@ -1,8 +1,119 @@
+using System.Globalization;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
 
-/// <summary>The level-map controller.</summary>
-public class Map : Main
+/// <summary>
+/// The level-map controller: lays out the stored page when the map is created (its levels and their progress, the
+/// coin multiplier, the page dot, the welcome message of a fresh page) and shows or hides the page messages.
+/// The page header must be created first: the map reads the thresholds through it.
+/// </summary>
+public sealed class Map : Main
 {
+    public const int SlotsPerPage = 15;
+
+    public Sprite? p0;
+    public Sprite? p1;
+    public Sprite? p2;
+    public Sprite? p3;
+    public Sprite? p4;
+    public Sprite? p5;
+    public Sprite? p6;
+    public Sprite? p7;
+    public GameObject? MSG_1;
+    public GameObject? MSG_2;
+    public GameObject? MSG_3;
+    public Label? Rate;
+
+    protected override void Created()
+    {
+        HideMessages();
+        iMap = this;
+        KT?.GetComponent<KT_Ads>()?.smartBanneShow();
+        ScoreUp();
+        CoinUp();
+        FitScreen();
+        var number = page.Stored();
+        Rate?.Text = Multiplier("[FFF900]", number);
+        Dot(number)?.SpriteName = "tochka2";
+        var (fresh, complete) = ShowSlots(number);
+        if (!IsUnlocked(number))
+        {
+            return;
+        }
+        (number == 0 ? MSG_1 : number <= 2 ? MSG_2 : MSG_3)?.SetActive(fresh);
+        if (complete)
+        {
+            Rate?.Text = Multiplier("[EB2F00]", number);
+        }
+    }
+
+    /// <summary>The "X" control: the message of the stored page, when the page is unlocked.</summary>
+    public void ShowPageMessage()
+    {
+        var number = page.Stored();
+        if (IsUnlocked(number))
+        {
+            (number == 0 ? MSG_1 : number < page.Last ? MSG_2 : MSG_3)?.SetActive(true);
+        }
+    }
+
+    /// <summary>The "CloseMSG" control.</summary>
+    public void HideMessages()
+    {
+        MSG_1?.SetActive(false);
+        MSG_2?.SetActive(false);
+        MSG_3?.SetActive(false);
+    }
+
+    private static bool IsUnlocked(int number) => stars >= (iPage?.unlock[number] ?? 0);
+
+    private static string Multiplier(string colour, int number) =>
+        colour + "X" + (number + 1).ToString(CultureInfo.InvariantCulture) + "[-]";
+
+    private void FitScreen()
+    {
+        if (!ReSize.Fit(Transform) && engine.Screen.Width == 960)
+        {
+            Transform.LocalScale = V(0.9f, 0.9f, 1);
+        }
+    }
+
+    private Sprite? Dot(int number) => number switch
+    {
+        0 => p0,
+        1 => p1,
+        2 => p2,
+        3 => p3,
+        4 => p4,
+        5 => p5,
+        6 => p6,
+        _ => p7,
+    };
+
+    /// <summary>
+    /// Fills the slots with the page's levels and their progress. Fresh: no level of the page is past a third of its
+    /// words; complete: every level has all its words.
+    /// </summary>
+    private static (bool Fresh, bool Complete) ShowSlots(int number)
+    {
+        var (fresh, complete) = (true, true);
+        for (var k = 1; k <= SlotsPerPage; k++)
+        {
+            var n = SlotsPerPage * number + k;
+            var slot = Find("l_" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Level>();
+            slot?.Show(n);
+            var total = Prefs.GetFloat("w_" + n.ToString(CultureInfo.InvariantCulture));
+            var found = Prefs.GetFloat("c_" + n.ToString(CultureInfo.InvariantCulture));
+            if (total > 0 && found > 0)
+            {
+                var share = found / total;
+                slot?.star1?.FillAmount = share;
+                fresh &= (double)share <= 0.33;
+            }
+            complete &= total >= 1 && found >= 1 && found / total >= 1;
+        }
+        return (fresh, complete);
+    }
 }

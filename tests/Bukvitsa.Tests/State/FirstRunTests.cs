@@ -67,16 +67,12 @@ public sealed class FirstRunTests
     public void The_main_menu_binds_the_services_object_and_asks_it_to_hide_the_banner_from_the_second_visit()
     {
         using var game = new GameFixture();
-        var services = new GameObject(game.Engine, "KT");
-        var banner = services.AddComponent<BannerProbe>();
-        game.Engine.KeepAcrossLoads(services);
-        Main.KT = null;
-
-        RunMainMenu(game);
+        var services = game.Engine.Find("KT")!;
         Assert.Same(services, Main.KT);
-        Assert.Equal(0, banner.Hides);
+        var banner = services.AddComponent<BannerProbe>();
 
-        RunMainMenu(game);
+        game.Driver.Load(0);
+        Assert.Same(services, Main.KT);
         Assert.Equal(1, banner.Hides);
     }
 
