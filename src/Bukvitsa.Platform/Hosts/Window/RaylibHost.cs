@@ -32,36 +32,11 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// </summary>
     public RaylibHost(GameDefinition game, HostOptions options)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        var log = new EngineLog(dataDir);
-        RaylibLog.RouteTo(log.Info);
-        var store = SqliteSettingsStore.Open(dataDir, log.Error);
-        var audio = new RaylibAudio(log.Info, log.Error);
-        try
-        {
-            Engine = new Engine(game, new EngineServices
-            {
-                DataDir = dataDir,
-                Screen = new Screen(options.Width, options.Height),
-                Store = store,
-                Audio = audio,
-                Renderer = _renderer,
-                Log = log,
-            });
-        }
-        catch
-        {
-            RaylibLog.RouteTo(null);
-            audio.Dispose();
-            store.Dispose();
-            log.Dispose();
-            throw;
-        }
-        Audio = audio;
+        (Engine, Audio) = CreateEngine(game, options, _renderer);
         try
         {
             // Every asset is read and checked before the window opens, so a broken one never flashes a window up.
-            audio.Preload(Engine.Assets.Clips);
+            Audio.Preload(Engine.Assets.Clips);
             _renderer.Prepare(Engine.Assets.Atlas);
             OpenWindow(game.Title, options);
             _renderer.Upload();
@@ -184,6 +159,36 @@ public sealed class RaylibHost : IGameHost, IDisposable
         Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Engine.RunFrame(seconds, NextInput);
         NextInput.ClearEvents();
+    }
+
+    /// <summary>The engine on the store, the sound device and the log; once built, it owns them and closes them.</summary>
+    private static (Engine, RaylibAudio) CreateEngine(GameDefinition game, HostOptions options, RaylibRenderer renderer)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        var log = new EngineLog(dataDir);
+        RaylibLog.RouteTo(log.Info);
+        var store = SqliteSettingsStore.Open(dataDir, log.Error);
+        var audio = new RaylibAudio(log.Info, log.Error);
+        try
+        {
+            return (new Engine(game, new EngineServices
+            {
+                DataDir = dataDir,
+                Screen = new Screen(options.Width, options.Height),
+                Store = store,
+                Audio = audio,
+                Renderer = renderer,
+                Log = log,
+            }), audio);
+        }
+        catch
+        {
+            RaylibLog.RouteTo(null);
+            audio.Dispose();
+            store.Dispose();
+            log.Dispose();
+            throw;
+        }
     }
 
     private void OpenWindow(string title, HostOptions options)
