@@ -13,21 +13,26 @@ public sealed class WindowRenderingTests(XvfbServer display) : IClassFixture<Xvf
         load 2
         wait 1.5
         screenshot {shots}/scene2.png
+        screenshot {shots}/a/new/folder/again.png
+        screenshot /dev/null/cannot.png
         quit
         """;
 
     [WindowFact]
-    public void Scenes_0_1_and_2_look_as_laid_out()
+    public void Scenes_0_1_and_2_look_as_laid_out_and_screenshots_go_exactly_where_asked()
     {
         using var game = new GameWindow(display.Display, Script);
         var answers = game.RemainingAnswers();
-        Assert.Equal(0, game.WaitForExit());
-        Assert.Empty(FrameComparison.Failed(answers));
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Equal(11, answers.Count);
+        Assert.Empty(FrameComparison.Failed(answers.Where((_, i) => i != 9)));
+        Assert.Contains("/dev/null/cannot.png", answers[9].GetProperty("error").GetString());
+        Assert.True(File.Exists(Path.Combine(game.Shots, "a", "new", "folder", "again.png")));
+
         using var reference = new ReferenceRun(Script, 1136, 640);
-        var problems = reference.Frames
-            .SelectMany(f => FrameComparison.Problems(f.Key, PngImage.Load(Path.Combine(game.Shots, f.Key)), f.Value))
+        var problems = new[] { "scene0.png", "scene1.png", "scene2.png" }
+            .SelectMany(name => FrameComparison.Problems(name, PngImage.Load(Path.Combine(game.Shots, name)), reference.Frames[name]))
             .ToList();
-        Assert.True(reference.Frames.Count == 3, reference.Answers);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
