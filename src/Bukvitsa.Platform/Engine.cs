@@ -76,8 +76,10 @@ public sealed class Engine : IDisposable
         {
             if (_mainCamera is null || !_mainCamera.GameObject.ActiveInHierarchy)
             {
-                Graph.CollectActive(_walk);
-                _mainCamera = _walk.Select(o => o.GetComponent<Camera>()).FirstOrDefault(c => c is not null);
+                // A list of its own: this runs from callbacks while the frame walks _walk.
+                var active = new List<GameObject>();
+                Graph.CollectActive(active);
+                _mainCamera = active.Select(o => o.GetComponent<Camera>()).FirstOrDefault(c => c is not null);
             }
             return _mainCamera;
         }
@@ -137,8 +139,9 @@ public sealed class Engine : IDisposable
     /// <summary>The active objects with this tag, in tree order.</summary>
     public List<GameObject> FindAllWithTag(string tag)
     {
-        Graph.CollectActive(_walk);
-        return _walk.Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();
+        var active = new List<GameObject>();
+        Graph.CollectActive(active);
+        return active.Where(o => o.Tag == tag).ToList();
     }
 
     /// <summary>The object leaves the game at once (finds and messages no longer see it) and the tree at the frame's end.</summary>

@@ -63,8 +63,8 @@ public sealed class Buttons : Main
             case "o_wordss": Open_Words(); break;
             case "AdsRevard": Find("KT")?.SendMessage("rewardedAdsShow"); break;
             case "Backspace": Backspace(); break;
-            case "Page_right": TurnPage(Math.Max(StoredPage() - 1, 0)); break;
-            case "Page_left": TurnPage(Math.Min(StoredPage() + 1, page.Last)); break;
+            case "Page_right": TurnPage(Math.Max(Prefs.GetInt("page") - 1, 0)); break;
+            case "Page_left": TurnPage(Math.Min(Prefs.GetInt("page") + 1, page.Last)); break;
             case "FaceBook" or "Velmor": Links.Open(BuildSettings.Current.SocialPage); break;
             case "GameCenter": onLeaderBoard(); break;
             case "ARCH": KT?.GetComponent<KT_GameCenter>()?.showArchievements(); break;
@@ -200,8 +200,6 @@ public sealed class Buttons : Main
             Find("letter" + i)?.SendMessage("addLetters");
         }
     }
-
-    private static int StoredPage() => Prefs.HasKey("page") ? Prefs.GetInt("page") : 0;
 
     private void TurnPage(int to)
     {

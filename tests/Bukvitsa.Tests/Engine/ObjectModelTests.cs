@@ -29,6 +29,15 @@ public sealed class ObjectModelTests
     }
 
     [Fact]
+    public void Callbacks_may_look_objects_up_while_the_frame_walks_the_tree()
+    {
+        using var game = new EngineFixture();
+        var seeker = game.Object("root").AddChild("seeker").AddComponent<Seeker>();
+        game.Driver.Wait(0.1f);
+        Assert.Equal(1, seeker.Tagged);
+    }
+
+    [Fact]
     public void Messages_reach_every_component_with_the_method_and_nothing_else()
     {
         using var game = new EngineFixture();

@@ -1,0 +1,45 @@
+using Bukvitsa.Platform.Hosts;
+
+namespace Bukvitsa.Tests.Play;
+
+/// <summary>A random player presses whatever is on screen; the guess state and the stored progress stay consistent every frame.</summary>
+[Collection("game")]
+public sealed class MonkeyTests
+{
+    [Theory]
+    [InlineData(11)]
+    [InlineData(29)]
+    public void A_random_player_breaks_no_invariant_and_reaches_every_screen(int seed)
+    {
+        var dataDir = Directory.CreateTempSubdirectory("bukvitsa-monkey-").FullName;
+        try
+        {
+            using var headless = new HeadlessHost(BukvitsaGame.Definition(), new HostOptions { DataDir = dataDir });
+            var monkey = new Monkey(new CheckedHost(headless, GameInvariants.Check), seed);
+            monkey.Run(600);
+            Assert.Equal([0, 1, 2], monkey.ScenesSeen.Order());
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_broken_invariant_stops_the_run_with_the_frame_and_the_rule()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("bukvitsa-monkey-").FullName;
+        try
+        {
+            using var headless = new HeadlessHost(BukvitsaGame.Definition(), new HostOptions { DataDir = dataDir });
+            headless.Engine.Store.SetInt("Star", 5);
+            var monkey = new Monkey(new CheckedHost(headless, GameInvariants.Check), 1);
+            var error = Assert.Throws<InvariantException>(() => monkey.Run(10));
+            Assert.Contains("star total is 5", error.Message);
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using Bukvitsa.Platform.Ui;
+
+namespace Bukvitsa.Tests.Screens;
+
+[Collection("game")]
+public sealed class BonusTests
+{
+    private const string Field = "BonusInput";
+
+    private static string Refusal(string typed) => "Вы ввели [" + typed + "], это не правильное слово!";
+
+    private static ScreensGame AtBonusPanel()
+    {
+        var game = ScreensGame.Start();
+        Assert.False(game.IsActive("BonusInfo"));
+        game.Click("TOV");
+        Assert.True(game.IsActive("BonusInfo"));
+        return game;
+    }
+
+    [Theory]
+    [InlineData("LanternFishBowl")]
+    [InlineData("lanternfishbowl")]
+    [InlineData("LANTERNFISHBOWL")]
+    public void The_code_pays_3000_coins_once_and_the_gift_goes(string typed)
+    {
+        using var game = AtBonusPanel();
+
+        game.Driver.Submit(Field, typed);
+
+        Assert.Equal(3050, game.Store.GetInt("Coin"));
+        Assert.Equal(1, game.Store.GetInt("WBonus"));
+        Assert.Equal(3050, Main.Coin);
+        Assert.Equal("3050", game.Label("coin_lbl").Text);
+        Assert.False(game.IsActive("TOV"));
+        Assert.Contains(("Camera", "sounds/coin.wav"), game.Host.Audio.Played);
+
+        // The panel went with the gift; a second submission of the right code in the same visit pays nothing.
+        game.Driver.Submit(Field, typed);
+        Assert.Equal(3050, game.Store.GetInt("Coin"));
+        Assert.Equal("Знаю слово!", game.Object(Field).GetComponent<InputField>()!.Text);
+
+        game.Click("Map");
+        game.Click("Back");
+        Assert.Null(game.Engine.Find("TOV"));
+        Assert.Equal(3050, game.Store.GetInt("Coin"));
+    }
+
+    [Theory]
+    [InlineData("lanternfishbowl ")]
+    [InlineData(" lanternfishbowl")]
+    [InlineData("")]
+    [InlineData("слово")]
+    [InlineData("[ff0000]")]
+    [InlineData("[-]")]
+    [InlineData("[[x]")]
+    [InlineData("]red[")]
+    public void Any_other_text_is_refused_and_shown_as_typed(string typed)
+    {
+        using var game = AtBonusPanel();
+
+        game.Driver.Submit(Field, typed);
+
+        var label = game.Label("BomusLabel");
+        Assert.Equal(Refusal(typed), label.Shown);
+        var colours = new List<Rgba>();
+        Markup.Parse(label.Text, Rgba.White, (_, colour) => colours.Add(colour));
+        Assert.All(colours, c => Assert.Equal(Rgba.White, c));
+        Assert.Equal("Знаю слово!", game.Object(Field).GetComponent<InputField>()!.Text);
+        Assert.Equal(50, game.Store.GetInt("Coin"));
+        Assert.False(game.Store.HasKey("WBonus"));
+        Assert.True(game.IsActive("TOV"));
+    }
+
+    [Fact]
+    public void The_field_keeps_64_characters_of_any_typing()
+    {
+        using var game = AtBonusPanel();
+        var field = game.Object(Field).GetComponent<InputField>()!;
+        game.Click(Field);
+        field.Text = "";
+        var wild = "ё😀e\u0301\u0000\t\n\uD800[-]" + new string('x', 200);
+
+        game.Driver.Type(wild);
+        var typed = field.Text;
+        game.Driver.Key("Enter");
+
+        Assert.Equal(64, new System.Globalization.StringInfo(typed).LengthInTextElements);
+        Assert.StartsWith("ё😀e\u0301", typed);
+        Assert.Contains("[-]xxx", typed);
+        Assert.DoesNotContain('\t', typed);
+        Assert.Equal(Refusal(typed), game.Label("BomusLabel").Shown);
+        Assert.Equal(50, game.Store.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void A_submitted_long_text_is_cut_to_64_characters()
+    {
+        using var game = AtBonusPanel();
+
+        game.Driver.Submit(Field, new string('я', 200));
+
+        Assert.Equal(Refusal(new string('я', 64)), game.Label("BomusLabel").Shown);
+    }
+
+    [Fact]
+    public void The_close_control_hides_the_panel()
+    {
+        using var game = AtBonusPanel();
+
+        game.Click("CloseBonus");
+
+        Assert.False(game.IsActive("BonusInfo"));
+        Assert.True(game.IsActive("TOV"));
+    }
+
+    [Fact]
+    public void The_panel_starts_hidden_behind_the_gift()
+    {
+        using var game = ScreensGame.Start();
+
+        Assert.True(game.IsActive("TOV"));
+        Assert.False(game.IsActive("BonusInfo"));
+        Assert.Equal("Знаю слово!", game.Label(Field).Text);
+    }
+}
