@@ -14,7 +14,7 @@ namespace Bukvitsa;
 /// </summary>
 public sealed class word : Behaviour
 {
-    /// <summary>The studio's page on a social network (a build setting until the settings file carries it).</summary>
+    /// <summary>The studio's page on a social network; the build settings carry the same address for the dispatcher.</summary>
     public const string SocialPage = "https://vk.com/bukvitsa_game";
 
     /// <summary>The slots "l0" … "l11" of the guess row: room for the longest word of the table.</summary>
@@ -229,8 +229,8 @@ public sealed class word : Behaviour
         panel_buy_up();
     }
 
-    /// <summary>Opens the studio's social page; the desktop build writes the address to the log.</summary>
-    public void fb() => Main.Log(SocialPage);
+    /// <summary>Opens the studio's page on a social network.</summary>
+    public void fb() => Links.Open(SocialPage);
 
     public void gc() => Main.onLeaderBoard();
 

@@ -131,6 +131,7 @@ public class Main : Behaviour
         LogEvent("StartLevel");
         (_l_o, _txt, _check) = (LabelOf("_l_o"), LabelOf("txt"), LabelOf("check"));
         (s_stars, s_stars1, s_stars2, s_stars3) = (SpriteOf("Star1"), SpriteOf("Star_1"), SpriteOf("Star_2"), SpriteOf("Star_3"));
+        KT?.GetComponent<KT_Ads>()?.RevardsButton = Find("AdsRevard");
         KT?.SendMessage("rewardedAdsLoad");
         ShowStars(0);
         (Coin, stars, lvl) = (Prefs.GetInt("Coin"), Prefs.GetInt("Star"), LevelToPlay());
