@@ -14,9 +14,6 @@ namespace Bukvitsa;
 /// </summary>
 public sealed class word : Behaviour
 {
-    /// <summary>The studio's page on a social network; the build settings carry the same address for the dispatcher.</summary>
-    public const string SocialPage = "https://vk.com/bukvitsa_game";
-
     /// <summary>The slots "l0" … "l11" of the guess row: room for the longest word of the table.</summary>
     public const int GuessSlots = 12;
 
@@ -230,7 +227,7 @@ public sealed class word : Behaviour
     }
 
     /// <summary>Opens the studio's page on a social network.</summary>
-    public void fb() => Links.Open(SocialPage);
+    public void fb() => Links.Open(BuildSettings.Current.SocialPage);
 
     public void gc() => Main.onLeaderBoard();
 

@@ -469,22 +469,24 @@ public class Main : Behaviour
     }
 
     /// <summary>Sends the star total to the leaderboard (the game-services work comes with that service).</summary>
-    public static void postScoreToLeaderBoard(int id, int _score)
-    {
-    }
+    /// <summary>Posts the star total to the leaderboard of the services object; <paramref name="id"/> selects nothing.</summary>
+    public static void postScoreToLeaderBoard(int id, int _score) =>
+        KT?.GetComponent<KT_GameCenter>()?.submitPlayerScore(null, _score);
 
     /// <summary>Evaluates the achievement milestones (the game-services work comes with that service).</summary>
     public static void onArchiments()
     {
     }
 
+    /// <summary>Opens the screen of all leaderboards.</summary>
     public static void onLeaderBoard()
     {
+        Log("onLeaderBoard");
+        Find("KT")?.GetComponent<KT_GameCenter>()?.showLeaderBoards(null);
     }
 
-    public static void showMoreApps()
-    {
-    }
+    /// <summary>Opens the studio's page in the app store.</summary>
+    public static void showMoreApps() => Links.Open(BuildSettings.Current.DeveloperPage);
 
     /// <summary>The label on the active object of that name, or the first one below it.</summary>
     public static Label? LabelOf(string name) => Find(name)?.GetComponentInChildren<Label>();
