@@ -5,13 +5,16 @@ using Bukvitsa.Platform.Scenes;
 namespace Bukvitsa.Platform.Ui;
 
 /// <summary>
-/// A one-line text field: a press gives it focus, typed text (any Unicode) is added up to <see cref="MaxLength"/>
-/// characters, Backspace removes the last one, Enter submits by running the method named <see cref="Submit"/>
-/// on the components of the field's object. The text shows on <see cref="Label"/>, escaped, so typed markup stays text.
+/// A one-line text field: a press gives it focus and selects its text (shown dimmed), so the first key typed
+/// replaces it; typed text (any Unicode) is added up to <see cref="MaxLength"/> characters, Backspace removes the
+/// last one, Enter submits by running the method named <see cref="Submit"/> on the components of the field's object.
+/// The text shows on <see cref="Label"/>, escaped, so typed markup stays text.
 /// </summary>
 public sealed class InputField : Behaviour
 {
+    private const string SelectedColour = "[9A8C80]";
     private string _text = "";
+    private bool _selected;
 
     public Label? Label { get; set; }
     public int MaxLength { get; set; } = 64;
@@ -24,15 +27,20 @@ public sealed class InputField : Behaviour
         set
         {
             _text = Clean(value ?? "");
+            _selected = false;
             Show();
         }
     }
 
-    internal void Type(string typed) => Text = _text + typed;
+    internal void Type(string typed) => Text = (_selected ? "" : _text) + typed;
 
     internal void Backspace()
     {
-        if (_text.Length > 0)
+        if (_selected)
+        {
+            Text = "";
+        }
+        else if (_text.Length > 0)
         {
             var info = StringInfo.ParseCombiningCharacters(_text);
             Text = _text[..info[^1]];
@@ -53,6 +61,7 @@ public sealed class InputField : Behaviour
     internal void SetFocus(bool focused)
     {
         IsFocused = focused;
+        _selected = focused && _text.Length > 0;
         Show();
     }
 
@@ -60,7 +69,8 @@ public sealed class InputField : Behaviour
     {
         if (Label is not null)
         {
-            Label.Text = Markup.Escape(_text) + (IsFocused ? "|" : "");
+            var text = Markup.Escape(_text);
+            Label.Text = (_selected ? SelectedColour + text + "[-]" : text) + (IsFocused ? "|" : "");
         }
     }
 

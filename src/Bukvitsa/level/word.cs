@@ -14,9 +14,6 @@ namespace Bukvitsa;
 /// </summary>
 public sealed class word : Behaviour
 {
-    /// <summary>The studio's page on a social network (a build setting until the settings file carries it).</summary>
-    public const string SocialPage = "https://vk.com/bukvitsa_game";
-
     /// <summary>The slots "l0" … "l11" of the guess row: room for the longest word of the table.</summary>
     public const int GuessSlots = 12;
 
@@ -229,8 +226,8 @@ public sealed class word : Behaviour
         panel_buy_up();
     }
 
-    /// <summary>Opens the studio's social page; the desktop build writes the address to the log.</summary>
-    public void fb() => Main.Log(SocialPage);
+    /// <summary>Opens the studio's page on a social network.</summary>
+    public void fb() => Links.Open(BuildSettings.Current.SocialPage);
 
     public void gc() => Main.onLeaderBoard();
 

@@ -1,6 +1,6 @@
 namespace Bukvitsa;
 
-/// <summary>The main-menu controller: the first-run rule, the banner hide and the run state, at every creation.</summary>
+/// <summary>The main-menu controller: the first-run rule, the banner hide, the run state and the coin label, at every creation.</summary>
 public sealed class menu : Main
 {
     protected override void Created()
@@ -16,5 +16,6 @@ public sealed class menu : Main
         }
         stars = Prefs.GetInt("Star");
         KT = Find("KT");
+        CoinUp();
     }
 }

@@ -131,6 +131,7 @@ public class Main : Behaviour
         LogEvent("StartLevel");
         (_l_o, _txt, _check) = (LabelOf("_l_o"), LabelOf("txt"), LabelOf("check"));
         (s_stars, s_stars1, s_stars2, s_stars3) = (SpriteOf("Star1"), SpriteOf("Star_1"), SpriteOf("Star_2"), SpriteOf("Star_3"));
+        KT?.GetComponent<KT_Ads>()?.RevardsButton = Find("AdsRevard");
         KT?.SendMessage("rewardedAdsLoad");
         ShowStars(0);
         (Coin, stars, lvl) = (Prefs.GetInt("Coin"), Prefs.GetInt("Star"), LevelToPlay());
@@ -468,22 +469,24 @@ public class Main : Behaviour
     }
 
     /// <summary>Sends the star total to the leaderboard (the game-services work comes with that service).</summary>
-    public static void postScoreToLeaderBoard(int id, int _score)
-    {
-    }
+    /// <summary>Posts the star total to the leaderboard of the services object; <paramref name="id"/> selects nothing.</summary>
+    public static void postScoreToLeaderBoard(int id, int _score) =>
+        KT?.GetComponent<KT_GameCenter>()?.submitPlayerScore(null, _score);
 
     /// <summary>Evaluates the achievement milestones (the game-services work comes with that service).</summary>
     public static void onArchiments()
     {
     }
 
+    /// <summary>Opens the screen of all leaderboards.</summary>
     public static void onLeaderBoard()
     {
+        Log("onLeaderBoard");
+        Find("KT")?.GetComponent<KT_GameCenter>()?.showLeaderBoards(null);
     }
 
-    public static void showMoreApps()
-    {
-    }
+    /// <summary>Opens the studio's page in the app store.</summary>
+    public static void showMoreApps() => Links.Open(BuildSettings.Current.DeveloperPage);
 
     /// <summary>The label on the active object of that name, or the first one below it.</summary>
     public static Label? LabelOf(string name) => Find(name)?.GetComponentInChildren<Label>();

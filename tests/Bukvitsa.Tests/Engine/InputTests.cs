@@ -67,6 +67,23 @@ public sealed class InputTests
         Assert.Equal("field:submitted", game.Notes()[^1]);
     }
 
+    [Fact]
+    public void Focusing_a_field_selects_its_text_so_typing_replaces_it()
+    {
+        using var game = new EngineFixture();
+        var field = game.Object("field").GetComponent<InputField>()!;
+        field.Text = "old";
+        game.Driver.Click("field");
+        Assert.Equal("[9A8C80]old[-]|", field.Label!.Text);
+        game.Driver.Type("n");
+        Assert.Equal("n", field.Text);
+        field.Text = "old";
+        game.Driver.Click("button");
+        game.Driver.Click("field");
+        game.Driver.Key("Backspace");
+        Assert.Equal("", field.Text);
+    }
+
     [Theory]
     [InlineData("abc\u0007\n\tde", "abcde")]
     [InlineData("123456789", "12345")]

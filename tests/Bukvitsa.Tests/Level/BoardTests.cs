@@ -95,6 +95,7 @@ public sealed class BoardTests
         Assert.Equal((0, "0", 1), (game.Store.GetInt("Coin"), game.Text("coin_lbl"), game.Store.GetInt("Btn1")));
         Assert.Equal((true, false, 3), (Main.b1, Main.b2, word.btn));
         Assert.Equal(0, game.Store.GetInt("Btn5"));
+        Assert.Equal(("word", "sounds/purchase.wav"), game.Host.Audio.Played[^1]);
     }
 
     [Theory]

@@ -115,6 +115,7 @@ public sealed class GuessEntryTests
         Assert.True(Main.game);
         Assert.Equal(checks + 1, game.Checks);
         Assert.Equal(50, game.Store.GetInt("Coin"));
+        Assert.Equal(("word", "sounds/wrong.wav"), game.Host.Audio.Played[^1]);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Bukvitsa.Tests.Level;
 [Collection("game")]
 public sealed class HintTests
 {
-    [Fact(Skip = "waits for the coins-panel toggle of the control dispatcher (Buttons.ups)")]
+    [Fact]
     public void Too_few_coins_for_a_word_toggle_the_coins_panel_and_change_nothing_else()
     {
         using var game = GameFixture.AtLevel(1, store => store.SetInt("Coin", 99));
@@ -130,7 +130,7 @@ public sealed class HintTests
         Assert.Equal("ТМИ●", game.Text("letters_hint"));
     }
 
-    [Theory(Skip = "waits for the control dispatcher (Buttons)")]
+    [Theory]
     [InlineData("o_words", "КИНО,УКОС,СКИФ", 100)]
     [InlineData("o_wordss", "КИНО,УКОС,СКИФ,СКОК,КОКС,ОФИС,СИФОН,ФИКУС,КОНУС,КУСОК,ФОКУС,КИОСК", 0)]
     [InlineData("o_letters", "КИНО,УКОС", 0)]
@@ -168,5 +168,13 @@ public sealed class HintTests
         Assert.Equal(new Vector3(0, 0, -500), game.Object("Panel_Buy").Transform.LocalPosition);
 
         Vector3 LastSlide(string panel) => game.Object(panel).Components.OfType<TweenPosition>().Last().To;
+    }
+
+    [Fact]
+    public void The_social_page_control_opens_the_configured_address()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Object("word").GetComponent<word>()!.fb();
+        Assert.Equal("open https://vk.com/bukvitsa_game", game.Engine.Log.Lines[^1]);
     }
 }

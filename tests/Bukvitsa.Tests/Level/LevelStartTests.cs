@@ -55,6 +55,16 @@ public sealed class LevelStartTests
         Assert.True(Main.play);
     }
 
+    [Fact]
+    public void The_level_start_plays_its_sound_and_hands_the_reward_control_to_the_advertising_controller()
+    {
+        using var game = GameFixture.AtLevel(1);
+
+        Assert.Equal(("word", "sounds/new.wav"), game.Host.Audio.Played[^1]);
+        Assert.Same(game.Object("AdsRevard"), Main.KT!.GetComponent<KT_Ads>()!.RevardsButton);
+        Assert.Contains("Rewarded Ads load request sent", game.Engine.Log.Lines);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-4, 1)]

@@ -56,7 +56,7 @@ public sealed class OutcomeTests
         Assert.True(Main.game);
     }
 
-    [Fact(Skip = "waits for the scene loader (LoadingScene.next) and the map scene")]
+    [Fact]
     public void The_completion_returns_to_the_map_about_four_and_a_half_seconds_after_the_last_word()
     {
         using var game = GameFixture.Level1Found(11);

@@ -19,6 +19,7 @@ public sealed class WordCheckTests
         Assert.Contains("КИНО-  -", game.Engine.Log.Lines);
         Assert.Single(game.Engine.Analytics.Events, e => e == "open_word");
         Assert.Equal(1, Main.ws["КИНО"]);
+        Assert.Single(game.Host.Audio.Played, p => p == ("word", "sounds/win.wav"));
     }
 
     [Fact]

@@ -83,11 +83,11 @@ public sealed class DispatcherTests
     [InlineData("GoolgePLay", "open https://play.google.com/store/apps/details?id=ru.bukvitsa.game")]
     [InlineData("FaceBook", "open https://vk.com/bukvitsa_game")]
     [InlineData("Velmor", "open https://vk.com/bukvitsa_game")]
-    [InlineData("More", null)]
+    [InlineData("More", "open https://play.google.com/store/apps/dev?id=7420195302861547300")]
     [InlineData("Sharing", "Share dialog requested")]
     [InlineData("ARCH", "Achievements screen requested")]
     [InlineData("AdsRevard", "Rewarded ad show requested")]
-    [InlineData("GameCenter", null)]
+    [InlineData("GameCenter", "onLeaderBoard\nLeaderboards screen requested (all)")]
     [InlineData("Unlisted", null)]
     public void Service_rows_reach_the_services_object_and_the_build_addresses(string control, string? line)
     {
@@ -99,7 +99,7 @@ public sealed class DispatcherTests
 
         game.Click(control);
 
-        Assert.Equal(line is null ? [] : [line], game.Lines.Skip(before));
+        Assert.Equal(line is null ? [] : line.Split('\n'), game.Lines.Skip(before));
         Assert.Equal(control, game.Events[^1]);
         Assert.Equal(1, game.Engine.CurrentScene);
     }
@@ -236,7 +236,7 @@ public sealed class DispatcherTests
         Assert.Equal("ru.bukvitsa.game", settings.PackageId);
         Assert.Equal("https://play.google.com/store/apps/details?id=ru.bukvitsa.game", settings.AppPage);
         Assert.StartsWith("https://", settings.DeveloperPage);
-        Assert.Equal(word.SocialPage, settings.SocialPage);
+        Assert.Equal("https://vk.com/bukvitsa_game", settings.SocialPage);
     }
 
     [Fact]
