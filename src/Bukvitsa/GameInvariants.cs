@@ -22,6 +22,10 @@ public static class GameInvariants
             {
                 continue;
             }
+            if (tile.GameObject.Tag != (tile.move ? "menu" : "letter"))
+            {
+                return $"tile {tile.num} is tagged \"{tile.GameObject.Tag}\" while {(tile.move ? "on the board" : "in the guess row")}";
+            }
             var expected = tile.move ? -1 : tile.num_pos;
             if (Main.p[tile.num] != expected)
             {

@@ -15,6 +15,7 @@ public sealed class btn : Behaviour
     protected override void Created()
     {
         var name = GameObject.Name;
+        Main.ForgetHintsOfOtherLevels();
         if (Main.Prefs.GetInt(name) >= 1)
         {
             GameObject.SetActive(false);

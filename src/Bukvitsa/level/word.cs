@@ -162,7 +162,6 @@ public sealed class word : Behaviour
         Main.ScoreUp();
         Main.CoinAdd(30);
         Main.CoinUp();
-        Main.LevelAdd();
         foreach (var tile in Engine.FindAllWithTag("menu"))
         {
             tile.SetActive(false);
@@ -190,11 +189,12 @@ public sealed class word : Behaviour
         badge.Transform.LocalScale = Vector3.One;
     }
 
-    /// <summary>The per-level keys go back to their first-run values, and the map is loaded.</summary>
+    /// <summary>The per-level keys go back to their first-run values, the next level is offered, and the map is loaded.</summary>
     public void next()
     {
         Main.game = true;
         Main.ResetLevelKeys();
+        Main.LevelAdd();
         Main.Log("Next");
         (Main.b1, Main.b2, Main.b3) = (false, false, false);
         Main.Find("next")?.SendMessage("next");
@@ -273,6 +273,7 @@ public sealed class word : Behaviour
         Main.CoinUp();
         btn -= 1;
         Main.Prefs.SetInt(name, 1);
+        Main.Prefs.SetInt(Main.HintsLevelKey, Main.lvl);
         badge = true;
         _word?.SendMessage("Coin");
     }

@@ -74,6 +74,11 @@ public sealed class Buttons : Main
 
     public void LoadScene(int n)
     {
+        // Leaving the level screen while a verdict is pending would drop it, and a completion's reward with it.
+        if (!game)
+        {
+            return;
+        }
         Loading = true;
         scene = n;
         StartCoroutine(_Start());
@@ -187,17 +192,13 @@ public sealed class Buttons : Main
         BonusInfo?.SetActive(false);
     }
 
-    /// <summary>Sends home the tile standing at the last taken guess position.</summary>
+    /// <summary>Takes back the last letter of the guess row: the tile at the highest taken position (nothing when the row is empty).</summary>
     private static void Backspace()
     {
-        if (next < 1)
+        var last = p.Max();
+        if (last >= 0)
         {
-            return;
-        }
-        var i = Array.IndexOf(p, next - 1);
-        if (i >= 0)
-        {
-            Find("letter" + i)?.SendMessage("addLetters");
+            Find("letter" + Array.IndexOf(p, last))?.SendMessage("addLetters");
         }
     }
 

@@ -125,9 +125,28 @@ public class Main : Behaviour
 
     public static void check_stars() => stars = Prefs.GetInt("Star");
 
+    /// <summary>
+    /// The per-level hint state that no other rule reads: here it remembers the level whose word hints were bought,
+    /// since the purchase keys ("Btn1" …) are not keyed by level.
+    /// </summary>
+    public const string HintsLevelKey = "open";
+
+    /// <summary>Word hints bought on a level that was left unfinished do not carry over to another level.</summary>
+    public static void ForgetHintsOfOtherLevels()
+    {
+        var owner = Prefs.GetInt(HintsLevelKey);
+        if (owner != 0 && owner != Prefs.GetInt("lvl"))
+        {
+            ResetLevelKeys();
+            (b1, b2, b3) = (false, false, false);
+        }
+    }
+
     /// <summary>Starts the level of the level screen: the table row, the saved progress and the screen's labels.</summary>
     public static void Play()
     {
+        // A verdict or a completion left pending by an earlier visit is over: taps wait for this screen's "play".
+        (game, play) = (true, false);
         LogEvent("StartLevel");
         (_l_o, _txt, _check) = (LabelOf("_l_o"), LabelOf("txt"), LabelOf("check"));
         (s_stars, s_stars1, s_stars2, s_stars3) = (SpriteOf("Star1"), SpriteOf("Star_1"), SpriteOf("Star_2"), SpriteOf("Star_3"));
@@ -214,7 +233,7 @@ public class Main : Behaviour
             ShowPraise();
             StartCompletion();
         }
-        else if (IsWrong(g))
+        if (IsWrong(g))
         {
             bad();
         }
@@ -391,11 +410,12 @@ public class Main : Behaviour
     /// <summary>Reveals the first unfound target word, for <see cref="w_o"/> coins.</summary>
     public static void Open_Word()
     {
-        if (!Pay(w_o))
+        if (!CanPay(w_o))
         {
             return;
         }
         LogEvent("buy_word");
+        Pay(w_o);
         var c = FoundCount() + 1;
         if (FirstUnfound() is { } upper)
         {
@@ -408,10 +428,11 @@ public class Main : Behaviour
     /// <summary>Reveals every unfound target word, for <see cref="ws_o"/> coins.</summary>
     public static void Open_Words()
     {
-        if (!Pay(ws_o))
+        if (!CanPay(ws_o))
         {
             return;
         }
+        Pay(ws_o);
         var c = FoundCount();
         while (FirstUnfound() is { } upper)
         {
@@ -424,27 +445,34 @@ public class Main : Behaviour
     /// <summary>Counts one letter hint on the level, for <see cref="l_o"/> coins.</summary>
     public static void Open_Letters()
     {
-        if (!Pay(l_o))
+        if (!CanPay(l_o))
         {
             return;
         }
+        Pay(l_o);
         var key = "o_" + lvl;
         Prefs.SetInt(key, Prefs.HasKey(key) ? Prefs.GetInt(key) + 1 : 1);
         check_word();
     }
 
     /// <summary>Takes the price from the balance; too few coins toggle the coins panel instead.</summary>
-    private static bool Pay(int price)
+    /// <summary>Whether the balance covers the price; when it does not, the coins panel is toggled instead.</summary>
+    private static bool CanPay(int price)
     {
         if (Coin < price)
         {
             Buttons.ups();
             return false;
         }
+        return true;
+    }
+
+    /// <summary>Takes the price from the balance, stores it and shows it.</summary>
+    private static void Pay(int price)
+    {
         Coin -= price;
         Prefs.SetInt("Coin", Coin);
         LabelOf("coin_lbl")?.Text = Decimal(Coin);
-        return true;
     }
 
     /// <summary>The first target word, in table order, not found during this visit (upper case), or null.</summary>
@@ -468,7 +496,6 @@ public class Main : Behaviour
         LabelOf("letters_hint")?.Text = text;
     }
 
-    /// <summary>Sends the star total to the leaderboard (the game-services work comes with that service).</summary>
     /// <summary>Posts the star total to the leaderboard of the services object; <paramref name="id"/> selects nothing.</summary>
     public static void postScoreToLeaderBoard(int id, int _score) =>
         KT?.GetComponent<KT_GameCenter>()?.submitPlayerScore(null, _score);

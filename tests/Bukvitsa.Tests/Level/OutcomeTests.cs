@@ -26,7 +26,7 @@ public sealed class OutcomeTests
         Assert.True(game.Object("bg").ActiveInHierarchy);
         Assert.Equal(("6000", "30"), (game.Text("score_b"), game.Text("coin_b")));
         Assert.Equal(1250 + 30, game.Store.GetInt("Coin"));
-        Assert.Equal(2, game.Store.GetInt("lvl"));
+        Assert.Equal(1, game.Store.GetInt("lvl"));
         Assert.False(Main.play);
         Assert.All(Enumerable.Range(0, 8), i => Assert.False(game.Object("letter" + i).ActiveSelf));
     }
