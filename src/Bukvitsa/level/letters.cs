@@ -34,12 +34,16 @@ public sealed class letters : Behaviour
 
     protected override void Released() => addLetters();
 
+    /// <summary>The one-time re-tagging once play starts; a tile already tapped into the guess row keeps its "letter" tag.</summary>
     protected override void FixedStep()
     {
         if (Main.play && load)
         {
             load = false;
-            Play();
+            if (move)
+            {
+                Play();
+            }
         }
     }
 

@@ -46,6 +46,16 @@ public sealed class LeavingAndReturningTests
     }
 
     [Fact]
+    public void A_tile_tapped_before_the_first_fixed_step_of_play_keeps_its_guess_row_tag()
+    {
+        using var game = GameFixture.AtLevel(1, waitForPlay: false);
+        Main.play = true;
+        game.Object("letter0").SendMessage("addLetters");
+        game.Driver.Wait(0.1f);
+        Assert.Equal("letter", game.Object("letter0").Tag);
+    }
+
+    [Fact]
     public void A_wrong_guess_on_a_completed_level_goes_home_too()
     {
         using var game = GameFixture.Level1Found(12);
