@@ -9,9 +9,10 @@ public sealed class FittingTests
     [InlineData(1136, 640, 50, 50, 0, 0)]
     [InlineData(1136, 640, 0, 0, -568, -320)]
     [InlineData(1136, 640, 100, 100, 568, 320)]
-    [InlineData(1024, 768, 0, 0, -426.6667f, -320)]
+    [InlineData(1024, 768, 0, 0, -568, -426)]
+    [InlineData(800, 600, 100, 100, 568, 426)]
     [InlineData(2048, 640, 100, 100, 1024, 320)]
-    [InlineData(960, 640, 25, 75, -240, 160)]
+    [InlineData(960, 640, 25, 75, -284, 189.3333f)]
     public void A_percent_position_lands_on_that_point_of_the_screen(int width, int height, float x, float y, float wx, float wy)
     {
         using var game = ScreensGame.Start(width: width, height: height);
@@ -24,6 +25,27 @@ public sealed class FittingTests
         Assert.Equal(wx, placed.Transform.Position.X, 3);
         Assert.Equal(wy, placed.Transform.Position.Y, 3);
         Assert.Equal(-3, placed.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Fitted_objects_follow_the_window_when_it_changes_size()
+    {
+        using var game = ScreensGame.Start(width: 1136, height: 640);
+        var shrunk = game.Object("Camera").AddChild("shrunk");
+        shrunk.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        shrunk.AddComponent<ReSize>();
+        game.Host.Step();
+
+        game.Engine.Screen.Resize(1024, 768);
+        game.Host.Step();
+        Assert.Equal(game.Engine.Screen.WorldWidth / 2 - 68, game.Object("sound").Transform.Position.X, 3);
+        Assert.Equal(new Vector3(0.8f, 0.8f, 1), shrunk.Transform.LocalScale);
+        Assert.Equal(game.Engine.Screen.WorldHeight, game.Object("background").GetComponent<Platform.Ui.Sprite>()!.Height, 3);
+
+        game.Engine.Screen.Resize(1136, 640);
+        game.Host.Step();
+        Assert.Equal(568 - 68, game.Object("sound").Transform.Position.X, 3);
+        Assert.Equal(new Vector3(1.5f, 1.5f, 1), shrunk.Transform.LocalScale);
     }
 
     [Theory]
@@ -55,7 +77,7 @@ public sealed class FittingTests
             game.Driver.Load(scene);
             var background = game.Sprite("background");
             Assert.Equal(game.Engine.Screen.WorldWidth, background.Width, 3);
-            Assert.Equal(640, background.Height);
+            Assert.Equal(game.Engine.Screen.WorldHeight, background.Height, 3);
             Assert.Equal(Vector2.Zero, new Vector2(background.Transform.Position.X, background.Transform.Position.Y));
         }
     }
