@@ -35,4 +35,24 @@ public sealed class WindowRenderingTests(XvfbServer display) : IClassFixture<Xvf
             .ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [WindowFact]
+    public void Screenshots_in_a_row_are_the_same_picture_at_the_window_size()
+    {
+        using var game = new GameWindow(display.Display, """
+            wait 0.5
+            screenshot {shots}/first.png
+            screenshot {shots}/second.png
+            quit
+            """);
+        var answers = game.RemainingAnswers();
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Empty(FrameComparison.Failed(answers));
+
+        var first = File.ReadAllBytes(Path.Combine(game.Shots, "first.png"));
+        Assert.Equal(first, File.ReadAllBytes(Path.Combine(game.Shots, "second.png")));
+        var shot = PngImage.Load(Path.Combine(game.Shots, "first.png"));
+        Assert.Equal((1136, 640), (shot.Width, shot.Height));
+        Assert.True(FrameComparison.DistinctColours(shot) > 200, "the screenshot looks blank");
+    }
 }

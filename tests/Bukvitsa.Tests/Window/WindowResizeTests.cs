@@ -49,6 +49,35 @@ public sealed class WindowResizeTests(XvfbServer display) : IClassFixture<XvfbSe
         Assert.Equal((40, 30), Size(Shot(game, "back.png")));
     }
 
+    [WindowFact(mouse: true)]
+    public void A_screenshot_after_the_window_shrinks_has_the_new_size_and_shows_the_scene_laid_out_for_it()
+    {
+        const string script = """
+            wait 0.3
+            screenshot {shots}/before.png
+            wait 3
+            screenshot {shots}/shrunk.png
+            load 0
+            wait 0.5
+            screenshot {shots}/after.png
+            quit
+            """;
+        using var game = new GameWindow(display.Display, script);
+        var xdotool = new Xdotool(display);
+        var window = xdotool.WindowOf(game.Id);
+        var answers = new List<System.Text.Json.JsonElement> { game.NextAnswer(), game.NextAnswer() };
+        xdotool.Resize(window, 800, 450);
+        answers.AddRange(game.RemainingAnswers());
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Empty(FrameComparison.Failed(answers));
+
+        Assert.Equal((1136, 640), Size(Shot(game, "before.png")));
+        Assert.Equal((800, 450), Size(Shot(game, "shrunk.png")));
+        using var reference = new ReferenceRun(script, 800, 450);
+        var after = FrameComparison.Problems("after.png", Shot(game, "after.png"), reference.Frames["after.png"]);
+        Assert.True(after.Count == 0, string.Join("\n", after));
+    }
+
     private static PngImage Shot(GameWindow game, string name) => PngImage.Load(Path.Combine(game.Shots, name));
 
     private static (int, int) Size(PngImage shot) => (shot.Width, shot.Height);

@@ -89,31 +89,30 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// Saves the frame drawn last (black before the first frame) as a PNG file at exactly <paramref name="file"/>,
     /// creating its folder; the picture has the window's size in pixels.
     /// </summary>
-    public unsafe bool TrySaveScreenshot(string file, out string error)
+    public bool TrySaveScreenshot(string file, out string error)
     {
-        // After the swap the back buffer holds nothing reliable: draw the last frame again and read it before presenting.
-        Raylib.BeginDrawing();
-        _renderer.Draw(Engine.LastFrame, Engine.Screen);
-        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var image = new Image
-        {
-            Data = Rlgl.ReadScreenPixels(width, height),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.EndDrawing();
         try
         {
-            File.WriteAllBytes(FullPathWithFolder(file), EncodePng(image));
+            var path = FullPathWithFolder(file);
+            File.WriteAllBytes(path, RenderPng(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
             error = "";
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+            or WindowException)
         {
             error = $"{file}: {e.Message}";
             return false;
+        }
+    }
+
+    /// <summary>The last frame drawn off screen (the back buffer holds nothing reliable after the swap) and encoded.</summary>
+    private byte[] RenderPng(int width, int height)
+    {
+        var image = _renderer.RenderToImage(Engine.LastFrame, Engine.Screen, width, height);
+        try
+        {
+            return EncodePng(image);
         }
         finally
         {
@@ -138,7 +137,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         if (png is null || size <= 0)
         {
-            throw new IOException("the screen could not be encoded as PNG");
+            throw new IOException("the picture could not be encoded as PNG");
         }
         try
         {

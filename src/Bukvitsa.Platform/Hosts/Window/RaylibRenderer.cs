@@ -60,23 +60,64 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Render(DrawList frame, Screen screen, Atlas atlas)
     {
         Raylib.BeginDrawing();
-        Draw(frame, screen);
+        // raylib draws the window in its window coordinates, which differ from render pixels on HiDPI screens.
+        Draw(frame, screen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
     }
 
-    /// <summary>Draws the frame into the back buffer and flushes the batch, without presenting it.</summary>
-    internal void Draw(DrawList frame, Screen screen)
+    /// <summary>
+    /// The frame as an opaque RGBA picture of <paramref name="width"/> × <paramref name="height"/> pixels, drawn off screen
+    /// as <see cref="Render"/> draws it; the caller unloads it. Needs the open window.
+    /// </summary>
+    internal unsafe Image RenderToImage(DrawList frame, Screen screen, int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(target))
+        {
+            throw new WindowException($"no {width}×{height} picture could be drawn on the graphics card");
+        }
+        try
+        {
+            Raylib.BeginTextureMode(target);
+            Draw(frame, screen, width, height);
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(target.Texture);
+            if (image.Data is null)
+            {
+                throw new WindowException("the picture could not be read back from the graphics card");
+            }
+            // GL keeps the bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            // Blending translucent quads lowers the stored alpha, though the screen shows them over opaque black.
+            var pixels = new Span<byte>(image.Data, width * height * 4);
+            for (var i = 3; i < pixels.Length; i += 4)
+            {
+                pixels[i] = 255;
+            }
+            return image;
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    /// <summary>
+    /// Draws the frame into the current target, <paramref name="width"/> × <paramref name="height"/> in its coordinates,
+    /// and flushes the batch. The laid-out screen is fitted in and centred: the same picture at any size of its shape.
+    /// </summary>
+    private void Draw(DrawList frame, Screen screen, int width, int height)
     {
         Raylib.ClearBackground(Background);
         if (!_loaded)
         {
             return;
         }
-        // World → render pixels (y down from the top), then → raylib's window coordinates, which differ on HiDPI screens.
-        var toWindow = Raylib.GetScreenHeight() / (float)screen.Height;
-        var perUnit = toWindow / screen.UnitsPerPixel;
-        var cx = screen.Width / 2f * toWindow;
-        var cy = screen.Height / 2f * toWindow;
+        // World → screen pixels (y down from the top) → target coordinates.
+        var scale = Math.Min(width / (float)screen.Width, height / (float)screen.Height);
+        var perUnit = scale / screen.UnitsPerPixel;
+        var cx = width / 2f;
+        var cy = height / 2f;
         var camera = frame.CameraCentre;
         var quads = frame.Quads;
         for (var i = 0; i < quads.Count; i++)
