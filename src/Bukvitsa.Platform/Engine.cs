@@ -25,7 +25,6 @@ public sealed class Engine : IDisposable
     private readonly List<SceneLoadHandle> _pendingLoads = [];
     private readonly SceneDrawer _drawer = new();
     private readonly DrawList _frame = new();
-    private InputFrame _input = new();
     private float _fixedAccumulator;
     private Camera? _mainCamera;
 
@@ -50,7 +49,6 @@ public sealed class Engine : IDisposable
         }
     }
 
-    public string Title => _game.Title;
     public string DataDir { get; }
     public Screen Screen { get; }
     public ISettingsStore Store { get; }
@@ -92,9 +90,6 @@ public sealed class Engine : IDisposable
 
     public Vector2 WorldToScreen(Vector3 world) => Camera.WorldToScreen(Screen, CameraCentre, world);
 
-    /// <summary>True when the key went down in this frame.</summary>
-    public bool WasKeyPressed(Key key) => _input.KeysDown.Contains(key);
-
     /// <summary>Loads scene 0 at once, as a program start does.</summary>
     public void Start()
     {
@@ -110,7 +105,6 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void RunFrame(float seconds, InputFrame input)
     {
-        _input = input;
         Clock.Advance(seconds);
         RunCreated();
         Pointer.Route(this, input);

@@ -43,9 +43,6 @@ public sealed class HeadlessHost : IGameHost, IDisposable
         NextInput.ClearEvents();
     }
 
-    /// <summary>Advances game time by at least <paramref name="seconds"/>; returns the frames run.</summary>
-    public int Wait(float seconds) => ScriptRunner.Wait(this, seconds);
-
     public bool TrySaveScreenshot(string file, out string error)
     {
         error = "screenshots need the window host";

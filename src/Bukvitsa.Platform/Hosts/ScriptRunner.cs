@@ -43,8 +43,6 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
         return allOk;
     }
 
-    public static int Wait(IGameHost host, float seconds) => new GameDriver(host).Wait(seconds);
-
     private (bool Ok, bool Quit) RunLine(string line)
     {
         var stream = new MemoryStream();

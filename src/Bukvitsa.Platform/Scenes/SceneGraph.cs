@@ -9,9 +9,6 @@ public sealed class SceneGraph
     private readonly List<GameObject> _kept = [];
     private readonly List<GameObject> _scene = [];
 
-    public IReadOnlyList<GameObject> KeptRoots => _kept;
-    public IReadOnlyList<GameObject> SceneRoots => _scene;
-
     internal void AddSceneRoot(GameObject root) => _scene.Add(root);
 
     internal void Keep(GameObject root)

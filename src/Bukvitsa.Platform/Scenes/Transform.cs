@@ -31,8 +31,6 @@ public sealed class Transform
         parent?._children.Add(this);
     }
 
-    internal int IndexInParent => Parent?._children.IndexOf(this) ?? -1;
-
     private static Vector3 Divide(Vector3 v, Vector3 s) =>
         new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
 }

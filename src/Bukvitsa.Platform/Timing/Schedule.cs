@@ -47,10 +47,4 @@ public sealed class Schedule
             coroutine.Step();
         }
     }
-
-    internal void DropAll(Predicate<Scenes.Behaviour> owner)
-    {
-        _calls.RemoveAll(c => owner(c.Owner));
-        _coroutines.RemoveAll(c => owner(c.Owner));
-    }
 }
