@@ -26,7 +26,9 @@ public sealed class Engine : IDisposable
     private readonly SceneDrawer _drawer = new();
     private readonly DrawList _frame = new();
     private float _fixedAccumulator;
+    private bool _saveFailing;
     private Camera? _mainCamera;
+    private long _cameraSearchedIn = -1;
 
     /// <summary>Loads and checks the assets and every scene file; a broken one throws <see cref="AssetException"/>.</summary>
     public Engine(GameDefinition game, EngineServices services)
@@ -72,8 +74,10 @@ public sealed class Engine : IDisposable
     {
         get
         {
-            if (_mainCamera is null || !_mainCamera.GameObject.ActiveInHierarchy)
+            // Looked for at most once a frame: a scene without a camera would otherwise search on every call.
+            if ((_mainCamera is null || !_mainCamera.GameObject.ActiveInHierarchy) && _cameraSearchedIn != Clock.Frame)
             {
+                _cameraSearchedIn = Clock.Frame;
                 // A list of its own: this runs from callbacks while the frame walks _walk.
                 var active = new List<GameObject>();
                 Graph.CollectActive(active);
@@ -148,16 +152,24 @@ public sealed class Engine : IDisposable
     /// <summary>Keeps the object (as a top-level object) across scene loads.</summary>
     public void KeepAcrossLoads(GameObject obj) => Graph.Keep(obj);
 
-    /// <summary>A failed write (full disk, I/O error) stays pending and is tried again next frame; the game goes on.</summary>
+    /// <summary>
+    /// A failed write (full disk, read-only file) stays pending and is tried again next frame; the game goes on.
+    /// It is logged once until a save succeeds again.
+    /// </summary>
     private void CommitStore()
     {
         try
         {
             Store.Commit();
+            _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {
-            Log.Error("The settings could not be saved: " + e.Message);
+            if (!_saveFailing)
+            {
+                Log.Error("The settings could not be saved: " + e.Message);
+            }
+            _saveFailing = true;
         }
     }
 
@@ -255,7 +267,7 @@ public sealed class Engine : IDisposable
             return;
         }
         Graph.ClearScene();
-        _mainCamera = null;
+        (_mainCamera, _cameraSearchedIn) = (null, -1);
         foreach (var root in SceneBuilder.Build(this, scene))
         {
             Graph.AddSceneRoot(root);
@@ -266,9 +278,19 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        Store.Commit();
-        Store.Dispose();
-        Audio.Dispose();
-        Log.Dispose();
+        try
+        {
+            CommitStore();
+            Store.Dispose();
+        }
+        catch (Exception e) when (e is IOException or System.Data.Common.DbException)
+        {
+            Log.Error("The settings could not be closed: " + e.Message);
+        }
+        finally
+        {
+            Audio.Dispose();
+            Log.Dispose();
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Hosts;
 using Bukvitsa.Platform.Hosts.Window;
@@ -46,17 +47,26 @@ public static class CommandLine
             throw new ArgumentException("--headless needs --script FILE");
         }
         using var host = new HeadlessHost(BukvitsaGame.Definition(), options);
-        using var reader = script == "-" ? Console.In : new StreamReader(script);
-        return new ScriptRunner(host, Console.Out).Run(reader) ? 0 : 1;
+        using var reader = OpenScript(script);
+        using var output = ScriptOutput();
+        return new ScriptRunner(host, output).Run(reader) ? 0 : 1;
     }
 
     private static int RunWindow(HostOptions options, string? script)
     {
         // The script opens first, so a wrong path fails before a window flashes up.
-        using var reader = script is null ? null : script == "-" ? Console.In : new StreamReader(script);
+        using var reader = script is null ? null : OpenScript(script);
+        using var output = ScriptOutput();
         using var host = new RaylibHost(BukvitsaGame.Definition(), options);
-        return host.Run(reader, Console.Out);
+        return host.Run(reader, output);
     }
+
+    /// <summary>A script is UTF-8 whatever the system's locale or console code page; a byte-order mark is skipped.</summary>
+    private static StreamReader OpenScript(string script) =>
+        new(script == "-" ? Console.OpenStandardInput() : File.OpenRead(script), new UTF8Encoding(false), detectEncodingFromByteOrderMarks: true);
+
+    /// <summary>The JSON lines go out as UTF-8 without a byte-order mark, whatever the console's code page.</summary>
+    private static StreamWriter ScriptOutput() => new(Console.OpenStandardOutput(), new UTF8Encoding(false)) { AutoFlush = true };
 
     private static HostOptions ParseOptions(string[] args, out string? script, out bool headless)
     {

@@ -77,12 +77,16 @@ public sealed class GameDriver(IGameHost host)
 
     public void Send(string name, string message, string? argument)
     {
-        Active(name).SendMessage(message, argument is null ? null : ParseArgument(argument));
+        Active(name).SendMessage(message, argument);
     }
 
     /// <summary>Loads scene <paramref name="index"/> as the game does and runs frames until it is shown.</summary>
     public int Load(int index)
     {
+        if (!Engine.Scenes.ContainsKey(index))
+        {
+            throw new ScriptException($"there is no scene {index}");
+        }
         var handle = Engine.LoadSceneAsync(index);
         while (!handle.IsDone)
         {
@@ -127,18 +131,14 @@ public sealed class GameDriver(IGameHost host)
         return all.FirstOrDefault(o => o.Components.Any(c => c.GetType().Name == type));
     }
 
-    private static object ParseArgument(string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i
-        : float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f
-        : text;
-
     public static Key ParseKey(string key)
     {
         if (key.Length == 1 && char.IsAsciiDigit(key[0]))
         {
             return Enum.Parse<Input.Key>("D" + key);
         }
-        return Enum.TryParse<Input.Key>(key, ignoreCase: true, out var k) && k != Input.Key.None
+        return key.All(char.IsAsciiLetterOrDigit) && !char.IsAsciiDigit(key[0])
+            && Enum.TryParse<Input.Key>(key, ignoreCase: true, out var k) && k != Input.Key.None
             ? k
             : throw new ScriptException($"unknown key '{key}'");
     }

@@ -20,16 +20,35 @@ public sealed class HeadlessHost : IGameHost, IDisposable
         var log = new EngineLog(dataDir);
         Audio = new SilentAudio();
         Renderer = new RecordingRenderer();
-        Engine = new Engine(game, new EngineServices
+        ISettingsStore? store = null;
+        try
         {
-            DataDir = dataDir,
-            Screen = new Screen(options.Width, options.Height),
-            Store = SqliteSettingsStore.Open(dataDir, log.Error),
-            Audio = Audio,
-            Renderer = Renderer,
-            Log = log,
-        });
-        Engine.Start();
+            store = SqliteSettingsStore.Open(dataDir, log.Error);
+            Engine = new Engine(game, new EngineServices
+            {
+                DataDir = dataDir,
+                Screen = new Screen(options.Width, options.Height),
+                Store = store,
+                Audio = Audio,
+                Renderer = Renderer,
+                Log = log,
+            });
+        }
+        catch
+        {
+            store?.Dispose();
+            log.Dispose();
+            throw;
+        }
+        try
+        {
+            Engine.Start();
+        }
+        catch
+        {
+            Engine.Dispose();
+            throw;
+        }
     }
 
     public Engine Engine { get; }

@@ -74,6 +74,14 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
                 json.WriteString("error", e.Message);
                 (ok, quit) = (false, false);
             }
+            catch (Exception e)
+            {
+                // A fault of the game itself: reported as this command's error, and the script stops there.
+                json.WriteBoolean("ok", false);
+                json.WriteString("error", $"{e.GetType().Name}: {e.Message}");
+                (ok, quit) = (false, true);
+                host.Engine.Log.Error(e.ToString());
+            }
             json.WriteEndObject();
         }
         output.WriteLine(System.Text.Encoding.UTF8.GetString(stream.ToArray()));
@@ -185,7 +193,8 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
                 store.SetInt(key, int.Parse(value, CultureInfo.InvariantCulture));
                 break;
             case "float":
-                store.SetFloat(key, ParseFloat(value));
+                var number = ParseFloat(value);
+                store.SetFloat(key, float.IsFinite(number) ? number : throw new ScriptException($"'{value}' is not a finite number"));
                 break;
             case "string":
                 store.SetString(key, value);

@@ -92,8 +92,13 @@ public sealed class PointerRouter
 
     private void RouteKeys(InputFrame input)
     {
-        if (_focus is null || _focus.GameObject.IsDestroyed || !_focus.GameObject.ActiveInHierarchy)
+        if (_focus is null)
         {
+            return;
+        }
+        if (_focus.GameObject.IsDestroyed || !_focus.GameObject.ActiveInHierarchy)
+        {
+            _focus.SetFocus(false);
             _focus = null;
             return;
         }

@@ -24,11 +24,12 @@ public sealed class SceneDrawer
         var order = 0;
         foreach (var obj in _objects)
         {
-            foreach (var component in obj.Components)
+            // Index loops: a foreach over the read-only lists would box an enumerator per object, every frame.
+            for (var i = 0; i < obj.Components.Count; i++)
             {
-                if (component is Sprite or Label)
+                if (obj.Components[i] is Sprite or Label)
                 {
-                    AddItem(list, (Widget)component, order++);
+                    AddItem(list, (Widget)obj.Components[i], order++);
                 }
             }
         }
@@ -159,8 +160,9 @@ public sealed class SceneDrawer
     /// <summary>Adds the glyph quads; with <paramref name="useRuns"/> markup runs keep their colour (at the label's alpha).</summary>
     private static void AddGlyphs(DrawList list, TextLayout layout, Vector2 centre, float sx, float sy, Rgba tint, bool useRuns)
     {
-        foreach (var g in layout.Glyphs)
+        for (var i = 0; i < layout.Glyphs.Count; i++)
         {
+            var g = layout.Glyphs[i];
             var colour = useRuns && g.Colour is { } run ? run.WithAlpha(run.A * tint.A) : tint;
             list.Quads.Add(new Quad(centre.X + g.X * sx, centre.Y + g.Y * sy, g.W * sx, g.H * sy, g.Glyph.X, g.Glyph.Y, g.Glyph.W, g.Glyph.H, colour));
         }

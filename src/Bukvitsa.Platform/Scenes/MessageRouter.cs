@@ -17,9 +17,9 @@ internal static class MessageRouter
             foreach (var method in methods)
             {
                 var parameters = method.GetParameters();
-                if (parameters.Length == 1 && parameters[0].ParameterType.IsInstanceOfType(argument))
+                if (parameters.Length == 1 && Fit(argument, parameters[0].ParameterType) is { } fitted)
                 {
-                    method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [argument], null);
+                    method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [fitted], null);
                     return;
                 }
             }
@@ -40,6 +40,27 @@ internal static class MessageRouter
         var method = Parameterless.GetOrAdd((target.GetType(), name), key => key.Item1.GetMethod(
             key.Item2, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes));
         method?.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
+    }
+
+    /// <summary>The argument as the parameter takes it: as it is, or text (a script's) read as a number or a flag.</summary>
+    private static object? Fit(object argument, Type parameter)
+    {
+        if (parameter.IsInstanceOfType(argument))
+        {
+            return argument;
+        }
+        if (argument is not string text || !(parameter.IsPrimitive || parameter == typeof(decimal)))
+        {
+            return null;
+        }
+        try
+        {
+            return Convert.ChangeType(text, parameter, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
+        {
+            return null;
+        }
     }
 
     private static MethodInfo[] Methods(Type type, string name) =>

@@ -81,9 +81,12 @@ public static class SceneFile
     /// <summary>Checks every value and reference against the file's own objects and the assets.</summary>
     private static void Validate(SceneDefinition scene, AssetStore assets)
     {
-        var all = scene.AllObjects().ToList();
-        var names = all.Select(o => o.Name).ToHashSet();
-        foreach (var obj in all)
+        var paths = new List<(ObjectDefinition Obj, string[] Path)>();
+        foreach (var root in scene.Roots)
+        {
+            CollectPaths(root, [], paths);
+        }
+        foreach (var (obj, _) in paths)
         {
             foreach (var component in obj.Components)
             {
@@ -91,7 +94,7 @@ public static class SceneFile
                 {
                     try
                     {
-                        CheckValue(value, FieldWriter.MemberType(component.Type, field)!, names, assets);
+                        CheckValue(value, FieldWriter.MemberType(component.Type, field)!, paths, assets);
                     }
                     catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or AssetException)
                     {
@@ -102,25 +105,46 @@ public static class SceneFile
         }
     }
 
-    private static void CheckValue(JsonElement value, Type type, HashSet<string> names, AssetStore assets)
+    private static void CollectPaths(ObjectDefinition obj, string[] parents, List<(ObjectDefinition, string[])> into)
+    {
+        string[] path = [.. parents, obj.Name];
+        into.Add((obj, path));
+        foreach (var child in obj.Children)
+        {
+            CollectPaths(child, path, into);
+        }
+    }
+
+    private static void CheckValue(JsonElement value, Type type, List<(ObjectDefinition Obj, string[] Path)> paths, AssetStore assets)
     {
         if (type.IsArray)
         {
             foreach (var e in value.EnumerateArray())
             {
-                CheckValue(e, type.GetElementType()!, names, assets);
+                CheckValue(e, type.GetElementType()!, paths, assets);
             }
             return;
         }
         if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("ref", out var r))
         {
-            var last = (r.GetString() ?? "").Split('/')[^1];
-            if (!names.Contains(last))
-            {
-                throw new FormatException($"no object named '{r.GetString()}'");
-            }
+            CheckReference(r.GetString() ?? "", type, paths);
             return;
         }
         FieldWriter.Convert(value, type, _ => null, assets);
     }
+
+    /// <summary>The reference resolves as the builder will resolve it: the first object in tree order with that name (and those parents), carrying the component the field needs.</summary>
+    private static void CheckReference(string reference, Type type, List<(ObjectDefinition Obj, string[] Path)> paths)
+    {
+        var parts = reference.Split('/');
+        var target = paths.FirstOrDefault(p => p.Path.Length >= parts.Length && p.Path[^parts.Length..].SequenceEqual(parts)).Obj
+            ?? throw new FormatException($"no object named '{reference}'");
+        if (type != typeof(GameObject) && !Carries(target, type))
+        {
+            throw new FormatException($"'{reference}' has no {type.Name}");
+        }
+    }
+
+    private static bool Carries(ObjectDefinition obj, Type type) =>
+        obj.Components.Any(c => type.IsAssignableFrom(c.Type)) || obj.Children.Any(c => Carries(c, type));
 }

@@ -96,9 +96,9 @@ public sealed class SceneGraph
         {
             return obj;
         }
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
         {
-            if (FindIn(child.GameObject, name) is { } found)
+            if (FindIn(obj.Transform.Children[i].GameObject, name) is { } found)
             {
                 return found;
             }
@@ -113,9 +113,9 @@ public sealed class SceneGraph
             return;
         }
         into.Add(obj);
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
         {
-            AddTree(child.GameObject, into, activeOnly);
+            AddTree(obj.Transform.Children[i].GameObject, into, activeOnly);
         }
     }
 }

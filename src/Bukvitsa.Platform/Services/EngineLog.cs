@@ -11,7 +11,8 @@ public sealed class EngineLog : IDisposable
         if (dataDir is not null)
         {
             Directory.CreateDirectory(dataDir);
-            _file = new StreamWriter(Path.Combine(dataDir, "log.txt"), append: true) { AutoFlush = true };
+            var stream = new FileStream(Path.Combine(dataDir, "log.txt"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            _file = new StreamWriter(stream) { AutoFlush = true };
         }
     }
 

@@ -5,14 +5,17 @@ public sealed class FrameClock
 {
     public const float FixedStepSeconds = 0.02f;
 
-    public float Time { get; private set; }
+    // Summed in double: a float sum of 1/60 s steps drifts by seconds over an hour of play.
+    private double _time;
+
+    public float Time => (float)_time;
     public float DeltaTime { get; private set; }
     public long Frame { get; private set; }
 
     internal void Advance(float seconds)
     {
         DeltaTime = seconds;
-        Time += seconds;
+        _time += seconds;
         Frame++;
     }
 }

@@ -28,8 +28,16 @@ public sealed class Schedule
         }
         foreach (var call in _dueBuffer)
         {
-            _calls.Remove(call);
-            Scenes.MessageRouter.Invoke(call.Owner, call.Method);
+            // An earlier call of this frame may have destroyed or hidden the owner: then it drops or waits.
+            if (call.Owner.GameObject.IsDestroyed)
+            {
+                _calls.Remove(call);
+            }
+            else if (call.Owner.GameObject.ActiveInHierarchy)
+            {
+                _calls.Remove(call);
+                Scenes.MessageRouter.Invoke(call.Owner, call.Method);
+            }
         }
     }
 

@@ -8,9 +8,10 @@ public sealed class TweenAlpha : Tweener
     public float From { get; set; } = 1f;
     public float To { get; set; }
 
-    /// <summary>Attaches a new alpha tween and plays it.</summary>
+    /// <summary>Attaches a new alpha tween and plays it; earlier ones stop where they are.</summary>
     public static TweenAlpha Begin(GameObject target, float from, float to, float delay, float duration)
     {
+        StopOthers<TweenAlpha>(target);
         var tween = target.AddComponent<TweenAlpha>();
         (tween.From, tween.To, tween.Delay, tween.Duration, tween.Easing) = (from, to, delay, duration, Easing.Linear);
         tween.PlayForward();

@@ -34,6 +34,18 @@ public abstract class Tweener : Behaviour
         Apply(0);
     }
 
+    /// <summary>Stops earlier tweens of type T on the object, so a newly attached one is the only one moving that value.</summary>
+    protected static void StopOthers<T>(Scenes.GameObject target) where T : Tweener
+    {
+        foreach (var component in target.Components)
+        {
+            if (component is T tween)
+            {
+                tween.IsPlaying = false;
+            }
+        }
+    }
+
     internal void Advance(float seconds)
     {
         if (!IsPlaying)

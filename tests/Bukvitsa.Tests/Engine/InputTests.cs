@@ -84,6 +84,20 @@ public sealed class InputTests
         Assert.Equal("", field.Text);
     }
 
+    [Fact]
+    public void A_field_hidden_while_focused_loses_its_focus()
+    {
+        using var game = new EngineFixture();
+        var field = game.Object("field").GetComponent<InputField>()!;
+        game.Driver.Click("field");
+        game.Object("field").SetActive(false);
+        game.Host.Step();
+        game.Object("field").SetActive(true);
+        game.Host.Step();
+        Assert.False(field.IsFocused);
+        Assert.DoesNotContain("|", field.Label!.Text);
+    }
+
     [Theory]
     [InlineData("abc\u0007\n\tde", "abcde")]
     [InlineData("123456789", "12345")]

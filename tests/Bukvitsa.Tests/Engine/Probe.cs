@@ -16,6 +16,12 @@ public sealed class Probe : Behaviour
 
     public void Later() => Note("later");
 
+    public void KillSelf() => Engine.Destroy(GameObject);
+
+    public void Boom() => throw new InvalidOperationException("boom");
+
+    public void Count(int times) => Note("count " + times);
+
     public void Submitted() => Note("submitted");
 
     public void StartRoutine() => StartCoroutine(Routine());

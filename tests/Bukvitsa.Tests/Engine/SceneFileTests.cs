@@ -12,6 +12,8 @@ public sealed class SceneFileTests : IDisposable
     [InlineData("""{"index":0,"objects":[{"name":"a","components":[{"type":"Label","Txt":"x"}]}]}""", "object 'a'", "no settable field 'Txt'")]
     [InlineData("""{"index":0,"objects":[{"name":"b","components":[{"type":"Probe","Other":{"ref":"ghost"}}]}]}""", "object 'b'", "no object named 'ghost'")]
     [InlineData("""{"index":0,"objects":[{"name":"c","components":[{"type":"Label","FontSize":"big"}]}]}""", "object 'c'", "Label.FontSize")]
+    [InlineData("""{"index":0,"objects":[{"name":"f","components":[{"type":"InputField","Label":{"ref":"f"}}]}]}""", "object 'f'", "'f' has no Label")]
+    [InlineData("""{"index":0,"objects":[{"name":"g","components":[{"type":"Probe","Other":{"ref":"nope/g"}}]}]}""", "object 'g'", "no object named 'nope/g'")]
     [InlineData("""{"index":0,"objects":[{"name":"d","components":[{"type":"Sprite","Type":"Round"}]}]}""", "object 'd'", "Sprite.Type")]
     [InlineData("""{"index":0,"objects":[{"name":"e","components":[{"type":"AudioSource"},{"type":"Sprite","Atlas":{"asset":"atlas"}}]}],""", "scene.json", "broken")]
     public void A_broken_scene_file_names_the_file_the_object_and_the_fault(string json, string where, string what)

@@ -43,6 +43,37 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
+    public void A_fault_of_the_game_is_the_command_s_error_and_ends_the_script()
+    {
+        var (ok, lines) = Run("send child Boom\nscene\n");
+        Assert.False(ok);
+        Assert.Equal("InvalidOperationException: boom", Assert.Single(lines).GetProperty("error").GetString());
+    }
+
+    [Theory]
+    [InlineData("send child Ping 5", "child:ping 5")]
+    [InlineData("send child Count 3", "child:count 3")]
+    [InlineData("send child Ping", "child:ping")]
+    public void A_sent_argument_reaches_the_method_that_takes_it(string command, string note)
+    {
+        using var game = new EngineFixture();
+        Assert.True(new ScriptRunner(game.Host, new StringWriter()).Run(new StringReader(command + "\n")));
+        Assert.Equal(note, game.Notes()[^1]);
+    }
+
+    [Theory]
+    [InlineData("load 9")]
+    [InlineData("key 12")]
+    [InlineData("key A,B")]
+    [InlineData("set f float NaN")]
+    public void Commands_that_cannot_be_carried_out_say_so(string command)
+    {
+        var (ok, lines) = Run(command + "\n");
+        Assert.False(ok);
+        Assert.False(Assert.Single(lines).GetProperty("ok").GetBoolean());
+    }
+
+    [Fact]
     public void Find_label_tree_and_tagged_describe_the_scene()
     {
         var (_, lines) = Run("find sleeper\nfind ghost\nsubmit field ab[c\nlabel field\ntagged kid\ntree\nfind @Probe\n");

@@ -30,6 +30,31 @@ public sealed class TimingTests
     }
 
     [Fact]
+    public void A_call_due_in_the_same_frame_as_one_that_destroys_its_object_does_not_run()
+    {
+        using var game = new EngineFixture();
+        var probe = game.Object("child").GetComponent<Probe>()!;
+        probe.Invoke("KillSelf", 0.1f);
+        probe.Invoke("Later", 0.1f);
+        game.Driver.Wait(0.5f);
+        Assert.DoesNotContain("child:later", game.Notes());
+    }
+
+    [Fact]
+    public void A_new_tween_of_a_kind_stops_the_earlier_one_on_the_object()
+    {
+        using var game = new EngineFixture();
+        var target = game.Object("button");
+        var first = Platform.Ui.TweenAlpha.Begin(target, 1, 0, 0.1f, 1f);
+        game.Driver.Wait(0.5f);
+        target.GetComponent<Platform.Ui.Sprite>()!.Alpha = 1;
+        Platform.Ui.TweenAlpha.Begin(target, 1, 0, 1f, 1f);
+        game.Driver.Wait(0.5f);
+        Assert.False(first.IsPlaying);
+        Assert.Equal(1f, target.GetComponent<Platform.Ui.Sprite>()!.Alpha);
+    }
+
+    [Fact]
     public void A_coroutine_runs_its_first_step_at_once_then_one_step_a_frame()
     {
         using var game = new EngineFixture();

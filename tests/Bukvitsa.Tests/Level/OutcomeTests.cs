@@ -11,14 +11,14 @@ public sealed class OutcomeTests
         foreach (var (word, i) in GameFixture.Level1.Select((w, i) => (w, i)))
         {
             var star = game.Store.GetInt("Star");
-            game.Spell(word);
+            game.Spell(word, settle: i < GameFixture.Level1.Length - 1);
             Assert.Equal(50 + 100 * (i + 1), game.Store.GetInt("Coin"));
             if (game.Store.GetInt("Star") > star)
             {
                 starsAt.Add(i + 1);
             }
         }
-        game.Driver.Wait(0.1f);
+        game.Driver.Wait(0.7f);
 
         Assert.Equal([4, 8, 12], starsAt);
         Assert.Equal(3, game.Store.GetInt("s_1"));
