@@ -28,7 +28,7 @@ public static class CommandLine
             }
             return RunWindow(options, script);
         }
-        catch (Exception e) when (e is AssetException or WindowException or FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception e) when (e is AssetException or WindowException or FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
             return 2;

@@ -42,7 +42,7 @@ public sealed class Atlas
             return new Atlas(image, root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
                 ReadSprites(root.GetProperty("sprites")), ReadFont(root.GetProperty("font")));
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
         {
             throw new AssetException(sheetPath, "the atlas sheet is broken: " + e.Message, e);
         }
