@@ -11,6 +11,8 @@ namespace Bukvitsa.Platform.Hosts.Window;
 /// </summary>
 public sealed class RaylibAudio : IAudioDevice
 {
+    private const string UnreadableProblem = "the sound file could not be read";
+
     private readonly Dictionary<string, Sound?> _sounds = [];
     private readonly Dictionary<AudioSource, (string Path, Sound Alias)> _voices = [];
     private readonly Action<string> _logError;
@@ -42,18 +44,18 @@ public sealed class RaylibAudio : IAudioDevice
         }
     }
 
-    /// <summary>Loads every clip (only reads and checks it when there is no device); an unreadable file stops the start.</summary>
+    /// <summary>Loads every clip (only reads and checks it when there is no device); a missing or unreadable file stops the start.</summary>
     public void Preload(IEnumerable<AudioClip> clips)
     {
         foreach (var clip in clips)
         {
             if (Available)
             {
-                _sounds[clip.Path] = LoadSound(clip) ?? throw Unreadable(clip);
+                _sounds[clip.Path] = LoadSound(clip);
             }
             else
             {
-                CheckWave(clip);
+                Raylib.UnloadWave(LoadWave(clip));
             }
         }
     }
@@ -95,11 +97,7 @@ public sealed class RaylibAudio : IAudioDevice
     {
         if (!_sounds.TryGetValue(clip.Path, out var sound))
         {
-            sound = _sounds[clip.Path] = LoadSound(clip);
-            if (sound is null)
-            {
-                _logError(Unreadable(clip).Message);
-            }
+            sound = _sounds[clip.Path] = TryLoadSound(clip);
         }
         return sound;
     }
@@ -117,24 +115,43 @@ public sealed class RaylibAudio : IAudioDevice
         }
     }
 
-    private static Sound? LoadSound(AudioClip clip)
+    private Sound? TryLoadSound(AudioClip clip)
     {
-        var sound = Raylib.LoadSound(clip.Path);
-        return Raylib.IsSoundValid(sound) ? sound : null;
-    }
-
-    private static void CheckWave(AudioClip clip)
-    {
-        var wave = Raylib.LoadWave(clip.Path);
-        var valid = Raylib.IsWaveValid(wave);
-        Raylib.UnloadWave(wave);
-        if (!valid)
+        try
         {
-            throw Unreadable(clip);
+            return LoadSound(clip);
+        }
+        catch (AssetException e)
+        {
+            _logError(e.Message);
+            return null;
         }
     }
 
-    private static AssetException Unreadable(AudioClip clip) => new(clip.Path, "the sound file could not be read");
+    /// <summary>The clip's sound; a missing or unreadable file throws <see cref="AssetException"/>.</summary>
+    private static Sound LoadSound(AudioClip clip)
+    {
+        var wave = LoadWave(clip);
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        return Raylib.IsSoundValid(sound) ? sound : throw Unreadable(clip);
+    }
+
+    /// <summary>The clip's samples, read by .NET (see <see cref="AssetBytes"/>); the caller unloads them.</summary>
+    private static Wave LoadWave(AudioClip clip)
+    {
+        var bytes = AssetBytes.Read(clip.Path, UnreadableProblem);
+        // Raylib picks the decoder by the file type, which its own loader takes from the extension too.
+        var wave = Raylib.LoadWaveFromMemory(Path.GetExtension(clip.Path), bytes);
+        if (!Raylib.IsWaveValid(wave))
+        {
+            Raylib.UnloadWave(wave);
+            throw Unreadable(clip);
+        }
+        return wave;
+    }
+
+    private static AssetException Unreadable(AudioClip clip) => new(clip.Path, UnreadableProblem);
 
     public void Dispose()
     {

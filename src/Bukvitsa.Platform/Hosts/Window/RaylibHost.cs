@@ -165,11 +165,13 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var log = new EngineLog(dataDir);
-        RaylibLog.RouteTo(log.Info);
-        var store = SqliteSettingsStore.Open(dataDir, log.Error);
-        var audio = new RaylibAudio(log.Info, log.Error);
+        SqliteSettingsStore? store = null;
+        RaylibAudio? audio = null;
         try
         {
+            RaylibLog.RouteTo(log.Info);
+            store = SqliteSettingsStore.Open(dataDir, log.Error);
+            audio = new RaylibAudio(log.Info, log.Error);
             return (new Engine(game, new EngineServices
             {
                 DataDir = dataDir,
@@ -183,8 +185,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
         catch
         {
             RaylibLog.RouteTo(null);
-            audio.Dispose();
-            store.Dispose();
+            audio?.Dispose();
+            store?.Dispose();
             log.Dispose();
             throw;
         }

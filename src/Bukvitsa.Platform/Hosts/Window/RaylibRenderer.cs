@@ -21,10 +21,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Reads and checks the atlas image, before any window opens; an unreadable image stops the start.</summary>
     public void Prepare(Atlas atlas)
     {
-        var image = Raylib.LoadImage(atlas.ImagePath);
+        const string problem = "the atlas image could not be read";
+        var bytes = AssetBytes.Read(atlas.ImagePath, problem);
+        // Raylib picks the decoder by the file type, which its own loader takes from the extension too.
+        var image = Raylib.LoadImageFromMemory(Path.GetExtension(atlas.ImagePath), bytes);
         if (!Raylib.IsImageValid(image))
         {
-            throw new AssetException(atlas.ImagePath, "the atlas image could not be read");
+            throw new AssetException(atlas.ImagePath, problem);
         }
         if (image.Width != atlas.Width || image.Height != atlas.Height)
         {
