@@ -1,8 +1,6 @@
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Rendering;
-using Bukvitsa.Platform.Services;
-using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Hosts;
 
@@ -16,30 +14,9 @@ public sealed class HeadlessHost : IGameHost, IDisposable
 
     public HeadlessHost(GameDefinition game, HostOptions options)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        var log = new EngineLog(dataDir);
         Audio = new SilentAudio();
         Renderer = new RecordingRenderer();
-        ISettingsStore? store = null;
-        try
-        {
-            store = SqliteSettingsStore.Open(dataDir, log.Error);
-            Engine = new Engine(game, new EngineServices
-            {
-                DataDir = dataDir,
-                Screen = new Screen(options.Width, options.Height),
-                Store = store,
-                Audio = Audio,
-                Renderer = Renderer,
-                Log = log,
-            });
-        }
-        catch
-        {
-            store?.Dispose();
-            log.Dispose();
-            throw;
-        }
+        Engine = EngineBuilder.Build(game, options, Renderer, _ => Audio);
         try
         {
             Engine.Start();

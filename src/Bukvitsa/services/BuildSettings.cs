@@ -13,8 +13,21 @@ public sealed record BuildSettings(string PackageId, string StoreDetailsLink, st
     /// <summary>This app's page in the store: the details link of its package identifier.</summary>
     public string AppPage => StoreDetailsLink + PackageId;
 
-    /// <summary>The settings of the running game's assets folder.</summary>
-    public static BuildSettings Current => Load(Main.engine.Assets.Root);
+    private static (string Root, BuildSettings Settings)? _loaded;
+
+    /// <summary>The settings of the running game's assets folder, read once.</summary>
+    public static BuildSettings Current
+    {
+        get
+        {
+            var root = Main.engine.Assets.Root;
+            if (_loaded is not { } loaded || loaded.Root != root)
+            {
+                _loaded = loaded = (root, Load(root));
+            }
+            return loaded.Settings;
+        }
+    }
 
     /// <summary>Reads the file; a missing or broken one is an asset error naming the file.</summary>
     public static BuildSettings Load(string assetsRoot)

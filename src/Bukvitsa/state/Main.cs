@@ -120,7 +120,7 @@ public class Main : Behaviour
             Prefs.SetInt("o" + i, -1);
         }
         Prefs.SetInt("num_lett", -1);
-        Prefs.SetInt("open", 0);
+        Prefs.SetInt(HintsLevelKey, 0);
     }
 
     public static void check_stars() => stars = Prefs.GetInt("Star");

@@ -1,8 +1,5 @@
 using System.Runtime.InteropServices;
 using Bukvitsa.Platform.Input;
-using Bukvitsa.Platform.Rendering;
-using Bukvitsa.Platform.Services;
-using Bukvitsa.Platform.Storage;
 using Raylib_cs;
 
 namespace Bukvitsa.Platform.Hosts.Window;
@@ -160,34 +157,22 @@ public sealed class RaylibHost : IGameHost, IDisposable
         NextInput.ClearEvents();
     }
 
-    /// <summary>The engine on the store, the sound device and the log; once built, it owns them and closes them.</summary>
+    /// <summary>The engine on the store, the sound device and the log, raylib's own log lines routed into it.</summary>
     private static (Engine, RaylibAudio) CreateEngine(GameDefinition game, HostOptions options, RaylibRenderer renderer)
     {
-        var dataDir = DataFolder.Resolve(options.DataDir);
-        var log = new EngineLog(dataDir);
-        SqliteSettingsStore? store = null;
         RaylibAudio? audio = null;
         try
         {
-            RaylibLog.RouteTo(log.Info);
-            store = SqliteSettingsStore.Open(dataDir, log.Error);
-            audio = new RaylibAudio(log.Info, log.Error);
-            return (new Engine(game, new EngineServices
+            var engine = EngineBuilder.Build(game, options, renderer, log =>
             {
-                DataDir = dataDir,
-                Screen = new Screen(options.Width, options.Height),
-                Store = store,
-                Audio = audio,
-                Renderer = renderer,
-                Log = log,
-            }), audio);
+                RaylibLog.RouteTo(log.Info);
+                return audio = new RaylibAudio(log.Info, log.Error);
+            });
+            return (engine, audio!);
         }
         catch
         {
             RaylibLog.RouteTo(null);
-            audio?.Dispose();
-            store?.Dispose();
-            log.Dispose();
             throw;
         }
     }
