@@ -13,9 +13,12 @@ public sealed class GameWindow : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
-    private readonly Process _process;
-    private readonly BlockingCollection<string> _answers = [];
-    private readonly StringBuilder _errors = new();
+    /// <summary>Launches before giving up on a display that GLFW could not open (Xvfb refuses a connection now and then under load).</summary>
+    private const int Launches = 3;
+
+    private Process _process;
+    private BlockingCollection<string> _answers = [];
+    private StringBuilder _errors = new();
 
     /// <summary>
     /// Starts the game on the X display (such as ":3") with the script; "{shots}" in it stands for <see cref="Shots"/>.
@@ -43,27 +46,59 @@ public sealed class GameWindow : IDisposable
         {
             start.Environment[name] = value;
         }
-        _process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
-        _process.OutputDataReceived += (_, e) =>
+        _process = Launch(start);
+        for (var launch = 1; launch < Launches && WindowFailedToOpen(); launch++)
+        {
+            _process.Dispose();
+            (_answers, _errors) = ([], new StringBuilder());
+            _process = Launch(start);
+        }
+    }
+
+    private Process Launch(ProcessStartInfo start)
+    {
+        var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+        var (answers, errors) = (_answers, _errors);
+        process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null)
             {
-                _answers.CompleteAdding();
+                answers.CompleteAdding();
             }
             else
             {
-                _answers.Add(e.Data);
+                answers.Add(e.Data);
             }
         };
-        _process.ErrorDataReceived += (_, e) =>
+        process.ErrorDataReceived += (_, e) =>
         {
-            lock (_errors)
+            lock (errors)
             {
-                _errors.AppendLine(e.Data);
+                errors.AppendLine(e.Data);
             }
         };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    /// <summary>
+    /// True when the game ended before its first answer because GLFW could not open the X display (raylib then
+    /// crashes the process): a fault of the test's display, not of the game, so the run is launched again.
+    /// </summary>
+    private bool WindowFailedToOpen()
+    {
+        var waited = Stopwatch.StartNew();
+        while (_answers.Count == 0 && !_process.HasExited && waited.Elapsed < Patience)
+        {
+            Thread.Sleep(20);
+        }
+        if (_answers.Count > 0 || !_process.HasExited)
+        {
+            return false;
+        }
+        _process.WaitForExit();
+        return _process.ExitCode != 0 && Errors.Contains("Failed to initialize GLFW", StringComparison.Ordinal);
     }
 
     /// <summary>A temporary folder for this run: the data folder and screenshots go below it.</summary>
