@@ -1,25 +1,34 @@
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Services.Ads;
+using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
-/// Builds a host's engine on the data folder (its log and settings store), the host's renderer and its audio.
+/// Builds a host's engine on the data folder (its log, settings store and services store), the host's renderer,
+/// its audio and the local services.
 /// Once built the engine owns them; when building fails, whatever was opened is closed again.
 /// </summary>
 internal static class EngineBuilder
 {
+    /// <summary>The services store's file, beside the settings store, so clearing the settings leaves it.</summary>
+    public const string ServicesFileName = "services.db";
+
     public static Engine Build(GameDefinition game, HostOptions options, IRenderer renderer, Func<EngineLog, IAudioDevice> openAudio)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var log = new EngineLog(dataDir);
         ISettingsStore? store = null;
+        ISettingsStore? servicesStore = null;
         IAudioDevice? audio = null;
         try
         {
+            var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
+            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
             audio = openAudio(log);
             return new Engine(game, new EngineServices
             {
@@ -29,11 +38,15 @@ internal static class EngineBuilder
                 Audio = audio,
                 Renderer = renderer,
                 Log = log,
+                ServicesStore = servicesStore,
+                Ads = engine => new LocalAdNetwork(engine, services.Ads),
+                GameServices = engine => new LocalGameServices(engine, services.GameServices),
             });
         }
         catch
         {
             audio?.Dispose();
+            servicesStore?.Dispose();
             store?.Dispose();
             log.Dispose();
             throw;

@@ -22,11 +22,14 @@ public sealed class EngineLog : IDisposable
 
     public void Error(string line) => Write("ERROR " + line);
 
-    private void Write(string line)
+    /// <summary>A line of the services logger, its own category: marked as such on standard error and in log.txt.</summary>
+    public void Services(string line) => Write(line, "[services] ");
+
+    private void Write(string line, string category = "")
     {
         _lines.Add(line);
-        Console.Error.WriteLine(line);
-        _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+        Console.Error.WriteLine(category + line);
+        _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {category}{line}");
     }
 
     public void Dispose() => _file?.Dispose();

@@ -33,15 +33,16 @@ public sealed class SqliteSettingsStore : ISettingsStore
     }
 
     /// <summary>
-    /// Opens (or creates) <see cref="FileName"/> in <paramref name="dataDir"/>, creating the folder.
+    /// Opens (or creates) <paramref name="fileName"/> (<see cref="FileName"/> unless another store is meant) in
+    /// <paramref name="dataDir"/>, creating the folder.
     /// A file that cannot be read as a settings store is moved aside (never deleted), reported
     /// through <paramref name="log"/> in one line, and a fresh store is started in its place.
     /// </summary>
-    public static SqliteSettingsStore Open(string dataDir, Action<string> log)
+    public static SqliteSettingsStore Open(string dataDir, Action<string> log, string fileName = FileName)
     {
         ArgumentNullException.ThrowIfNull(log);
         Directory.CreateDirectory(dataDir);
-        string path = Path.Combine(dataDir, FileName);
+        string path = Path.Combine(dataDir, fileName);
         try
         {
             return OpenFile(path);
