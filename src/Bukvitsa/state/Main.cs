@@ -359,9 +359,12 @@ public class Main : Behaviour
         good();
     }
 
-    /// <summary>A full-length guess that is none of the target words (a found word entered again is not wrong).</summary>
+    /// <summary>
+    /// A guess as long as the longest target word, or longer, that is none of the target words: no letter added
+    /// could make it one. A found word entered again is not wrong; a letter added to it makes it so.
+    /// </summary>
     private static bool IsWrong(string g) =>
-        game && letters.Length > 0 && g.Length == letters.Max(t => t.Length)
+        game && letters.Length > 0 && g.Length >= letters.Max(t => t.Length)
         && !letters.Any(t => t.ToUpperInvariant() == g);
 
     /// <summary>Adds coins to the stored balance and shows the gain on "coin_add".</summary>
