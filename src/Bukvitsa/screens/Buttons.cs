@@ -139,7 +139,7 @@ public sealed class Buttons : Main
         {
             // Typed text is escaped so that brackets a player types show as typed and open no colour run.
             LabelOf("BomusLabel")?.Text = "Вы ввели [[" + Markup.Escape(typed) + "], это не правильное слово!";
-            field?.Text = BonusPrompt;
+            field?.ShowPrompt(BonusPrompt);
             return;
         }
         Prefs.SetInt("Coin", Prefs.GetInt("Coin") + BonusCoins);
