@@ -286,11 +286,11 @@ public class Main : Behaviour
 
     private static void ShowFound(int found, int n) => _check?.Text = Decimal(found) + "/" + Decimal(n);
 
-    /// <summary>Stars for found of n words: 3 from 99 %, 2 from 66 %, 1 above 32 % (integer percent).</summary>
+    /// <summary>Stars for found of n words: 3 from 99 %, 2 from 66 %, 1 from 33 % (integer percent); the one copy of the rule.</summary>
     public static int Rating(int found, int n)
     {
         var pct = 100 * found / n;
-        return pct >= 99 ? 3 : pct >= 66 ? 2 : pct > 32 ? 1 : 0;
+        return pct >= 99 ? 3 : pct >= 66 ? 2 : pct >= 33 ? 1 : 0;
     }
 
     /// <summary>Stores a better rating of the level; the star total grows by one for each rise.</summary>
@@ -336,10 +336,10 @@ public class Main : Behaviour
     {
         var n = Math.Max(1, letters.Length);
         s_stars?.FillAmount = (float)found / n;
-        var pct = 100 * found / n;
-        s_stars1?.GameObject.SetActive(pct > 32);
-        s_stars2?.GameObject.SetActive(pct > 65);
-        s_stars3?.GameObject.SetActive(pct > 98);
+        var rating = Rating(found, n);
+        s_stars1?.GameObject.SetActive(rating >= 1);
+        s_stars2?.GameObject.SetActive(rating >= 2);
+        s_stars3?.GameObject.SetActive(rating >= 3);
     }
 
     private static void ShowPraise()
