@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
@@ -81,13 +80,7 @@ public sealed class Buttons : Main
         }
         Loading = true;
         scene = n;
-        StartCoroutine(_Start());
-    }
-
-    private IEnumerator _Start()
-    {
-        async = engine.LoadSceneAsync(scene);
-        yield return async;
+        StartCoroutine(SceneLoad.Routine(engine, n, handle => async = handle));
     }
 
     /// <summary>The top bar's "+": the coins panel under the top bar.</summary>
