@@ -82,7 +82,7 @@ internal sealed class AdScreen : Behaviour
         return true;
     }
 
-    protected override void AfterFrame() => Tick();
+    protected internal override void AfterFrame() => Tick();
 
     private static AdScreen Open(Engine engine, string name, AdKind kind)
     {

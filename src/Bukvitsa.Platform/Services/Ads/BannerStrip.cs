@@ -54,7 +54,7 @@ internal sealed class BannerStrip : Behaviour
         _overlay.Close();
     }
 
-    protected override void AfterFrame()
+    protected internal override void AfterFrame()
     {
         if (Shape() != _laidOutFor)
         {

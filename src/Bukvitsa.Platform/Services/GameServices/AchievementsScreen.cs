@@ -77,7 +77,7 @@ internal static class AchievementsScreen
         picture.Transform.LocalPosition = new Vector3(-RowWidth / 2 + 38, 0, 0);
         var left = -RowWidth / 2 + 74;
         var title = hidden ? "Секретное достижение" : a.Name;
-        var text = hidden ? "Откроется, когда вы его получите" : unlocked && a.UnlockedAt is { } at ? a.Description + " — " + Dates.Day(at) : a.Description;
+        var text = hidden ? "Откроется, когда вы его получите" : unlocked && a.UnlockedAt is { } day ? a.Description + " — " + Dates.Day(day) : a.Description;
         OverlayParts.TextAt(overlay, row, "name", title, left, 13, 24, unlocked ? ServiceInk.Dark : ServiceInk.Soft, RowWidth - 90);
         OverlayParts.TextAt(overlay, row, "description", text, left, -15, 18, unlocked ? ServiceInk.Soft : ServiceInk.Faint, RowWidth - 90);
         if (!unlocked)
