@@ -21,6 +21,9 @@ internal sealed class AdScreen : Behaviour
 
     // A rewarded ad that closes itself as skipped does so after this long.
     private const float SkipAfterSeconds = 1f;
+    private const float BarWidth = 640f;
+    private const float BarHeight = 30f;
+    private const float BarY = -232f;
     private static readonly Vector2 CardSize = new(980, 560);
 
     private Overlay _overlay = null!;
@@ -109,10 +112,10 @@ internal sealed class AdScreen : Behaviour
 
     private void BuildProgress()
     {
-        var bar = _overlay.AddSprite("bar", "bar_bg", new Vector2(0, -232), new Vector2(640, 26));
+        var bar = _overlay.AddSprite("bar", "bar_bg", new Vector2(0, BarY), new Vector2(BarWidth, BarHeight));
         bar.Type = SpriteType.Sliced;
-        _progress = _overlay.AddSprite("bar_fill", "bar_fill", new Vector2(0, -232), new Vector2(640, 26));
-        (_progress.Type, _progress.FillDirection, _progress.Depth) = (SpriteType.Filled, FillDirection.Horizontal, _overlay.Depth + 3);
+        _progress = _overlay.AddSprite("bar_fill", "bar_fill", new Vector2(0, BarY), new Vector2(BarWidth, BarHeight));
+        (_progress.Type, _progress.Depth) = (SpriteType.Sliced, _overlay.Depth + 3);
     }
 
     /// <summary>The interstitial's wait: a round counter where the close control will be.</summary>
@@ -142,7 +145,10 @@ internal sealed class AdScreen : Behaviour
     private void TickRewarded()
     {
         var left = (int)Math.Ceiling(Math.Max(0, RewardedSeconds - Elapsed - 1e-4f));
-        _progress!.FillAmount = Math.Clamp(Elapsed / RewardedSeconds, 0, 1);
+        // The fill grows from the left as a rounded bar of its own, never narrower than its rounded ends.
+        var width = Math.Max(BarHeight, BarWidth * Math.Clamp(Elapsed / RewardedSeconds, 0, 1));
+        _progress!.Width = width;
+        _progress.Transform.LocalPosition = new Vector3(-BarWidth / 2 + width / 2, BarY, 0);
         if (left != _shownSecond)
         {
             _shownSecond = left;

@@ -65,7 +65,7 @@ internal sealed class BannerStrip : Behaviour
     private void Build(AdCreative ad)
     {
         _strip = _overlay.AddSprite("strip", "white", Vector2.Zero, Vector2.One);
-        _strip.Color = ServiceInk.Dark;
+        (_strip.Color, _strip.Depth) = (ServiceInk.Dark, _overlay.Depth);
         _content = GameObject.AddChild("content");
         var chip = _overlay.AddPanel("chip", new Vector2(-500, 0), new Vector2(112, 34), "button_orange");
         var chipText = _overlay.AddLabel("chip_text", "Реклама", new Vector2(-500, 1), 19, Rgba.White);
