@@ -9,9 +9,4 @@ public sealed record AdCreative(string Title, string Line, string Picture)
         new("Книжная лавка «Переплёт»", "Новые книги каждую неделю и уютные кресла", "ad_books"),
         new("Студия «Акварель»", "Научим рисовать за один вечер. Первое занятие бесплатно", "ad_paint"),
     ];
-
-    private static int _next;
-
-    /// <summary>The advertisements take turns.</summary>
-    public static AdCreative Next() => All[_next++ % All.Count];
 }

@@ -44,18 +44,18 @@ internal sealed class AdScreen : Behaviour
 
     private bool Watched => Elapsed >= RewardedSeconds - 1e-4f;
 
-    public static AdScreen OpenRewarded(Engine engine, RewardedAnswer answer, Action<RewardedResult> ended)
+    public static AdScreen OpenRewarded(Engine engine, AdCreative ad, RewardedAnswer answer, Action<RewardedResult> ended)
     {
-        var screen = Open(engine, RewardedName, AdKind.Rewarded);
+        var screen = Open(engine, RewardedName, AdKind.Rewarded, ad);
         (screen._answer, screen._ended) = (answer, ended);
         screen.BuildProgress();
         screen.Tick();
         return screen;
     }
 
-    public static AdScreen OpenInterstitial(Engine engine, Action closed)
+    public static AdScreen OpenInterstitial(Engine engine, AdCreative ad, Action closed)
     {
-        var screen = Open(engine, InterstitialName, AdKind.Interstitial);
+        var screen = Open(engine, InterstitialName, AdKind.Interstitial, ad);
         screen._closed = closed;
         screen._wait = screen.BuildWait();
         screen.Tick();
@@ -87,12 +87,12 @@ internal sealed class AdScreen : Behaviour
 
     protected internal override void AfterFrame() => Tick();
 
-    private static AdScreen Open(Engine engine, string name, AdKind kind)
+    private static AdScreen Open(Engine engine, string name, AdKind kind, AdCreative ad)
     {
         var overlay = engine.Overlays.Open(name);
         var screen = overlay.GameObject.AddComponent<AdScreen>();
         (screen._overlay, screen._kind, screen._shownAt) = (overlay, kind, engine.Clock.Time);
-        screen.Build(AdCreative.Next());
+        screen.Build(ad);
         overlay.Escape = () => screen.CloseByViewer();
         overlay.Closed += screen.Report;
         return screen;

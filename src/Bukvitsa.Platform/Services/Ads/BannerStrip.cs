@@ -25,12 +25,12 @@ internal sealed class BannerStrip : Behaviour
 
     public bool IsShown => !GameObject.IsDestroyed && GameObject.ActiveSelf;
 
-    public static BannerStrip Open(Engine engine)
+    public static BannerStrip Open(Engine engine, AdCreative ad)
     {
         var overlay = engine.Overlays.Open(Name, modal: false);
         var banner = overlay.GameObject.AddComponent<BannerStrip>();
         banner._overlay = overlay;
-        banner.Build(AdCreative.Next());
+        banner.Build(ad);
         overlay.GameObject.SetActive(false);
         return banner;
     }

@@ -13,6 +13,7 @@ public sealed class LocalAdNetwork(Engine engine, AdSettings settings) : IAdNetw
     private readonly HashSet<AdKind> _loaded = [];
     private BannerStrip? _banner;
     private AdScreen? _screen;
+    private int _shown;
 
     /// <summary>How loads answer from now on; <see cref="AdFill.NoClient"/> also silences the client already handed out.</summary>
     public AdFill Fill { get; set; } = settings.Fill;
@@ -52,7 +53,7 @@ public sealed class LocalAdNetwork(Engine engine, AdSettings settings) : IAdNetw
         {
             return;
         }
-        _banner ??= BannerStrip.Open(engine);
+        _banner ??= BannerStrip.Open(engine, NextCreative());
         _banner.Show();
         engine.Completions.Post(onScreen);
     }
@@ -75,7 +76,7 @@ public sealed class LocalAdNetwork(Engine engine, AdSettings settings) : IAdNetw
             return;
         }
         _loaded.Remove(AdKind.Rewarded);
-        _screen = AdScreen.OpenRewarded(engine, Rewarded, ended);
+        _screen = AdScreen.OpenRewarded(engine, NextCreative(), Rewarded, ended);
     }
 
     public void ShowInterstitial(Action closed)
@@ -85,7 +86,7 @@ public sealed class LocalAdNetwork(Engine engine, AdSettings settings) : IAdNetw
             return;
         }
         _loaded.Remove(AdKind.Interstitial);
-        _screen = AdScreen.OpenInterstitial(engine, closed);
+        _screen = AdScreen.OpenInterstitial(engine, NextCreative(), closed);
     }
 
     /// <summary>Closes the full-screen ad as a player would (a rewarded ad before its end is skipped); false when none can be closed now.</summary>
@@ -93,6 +94,9 @@ public sealed class LocalAdNetwork(Engine engine, AdSettings settings) : IAdNetw
 
     /// <summary>Runs the full-screen ad on screen to its end and closes it (a rewarded one finished); false when none is up.</summary>
     public bool FinishAd() => Screen?.RunToEnd() ?? false;
+
+    /// <summary>The advertisers take turns.</summary>
+    private AdCreative NextCreative() => AdCreative.All[_shown++ % AdCreative.All.Count];
 
     private void Load(AdKind kind, Action<ServiceResult> done) =>
         Answer(settings.LoadSeconds, Fill, done, () => _loaded.Add(kind), "Load " + kind);
