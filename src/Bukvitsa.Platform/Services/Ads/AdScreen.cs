@@ -11,7 +11,7 @@ namespace Bukvitsa.Platform.Services.Ads;
 /// can be closed at any time (before the end it is skipped); an interstitial offers its close control after
 /// <see cref="CloseAfterSeconds"/>. However it closes, its result is reported once, at the next completion step.
 /// </summary>
-internal sealed class AdScreen : Behaviour
+public sealed class AdScreen : Behaviour
 {
     public const string RewardedName = "RewardedAd";
     public const string InterstitialName = "InterstitialAd";

@@ -10,7 +10,7 @@ namespace Bukvitsa.Platform.Services.Ads;
 /// the game's view sits above it and no control of the game is ever under it. Its content is laid out for a strip
 /// <see cref="BandUnits"/> high and scaled with it.
 /// </summary>
-internal sealed class BannerStrip : Behaviour
+public sealed class BannerStrip : Behaviour
 {
     public const string Name = "Banner";
 

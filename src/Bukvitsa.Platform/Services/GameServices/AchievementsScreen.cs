@@ -9,7 +9,7 @@ namespace Bukvitsa.Platform.Services.GameServices;
 /// The account's achievements, in two columns: earned ones in colour with the day they were earned, the others
 /// greyed, secret ones without their name until earned. A player who is signed out can sign in from here.
 /// </summary>
-internal static class AchievementsScreen
+public static class AchievementsScreen
 {
     public const string Name = "Achievements";
     public const string CloseName = "Close";

@@ -10,7 +10,7 @@ namespace Bukvitsa.Platform.Services.GameServices;
 /// The leaderboards of the account: for each board, the player's name (which the player can change here), the best
 /// score and the day it was reached, and the latest scores submitted. Only this player's own scores are shown.
 /// </summary>
-internal static class LeaderboardScreen
+public static class LeaderboardScreen
 {
     public const string Name = "Leaderboard";
     private const float ColumnWidth = 640f;
