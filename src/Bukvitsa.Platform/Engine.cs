@@ -37,6 +37,9 @@ public sealed class Engine : IDisposable
         _renderer = services.Renderer;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         Analytics = new AnalyticsLog(DataDir);
+        (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
+            (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
+        Developer = services.Developer;
         Assets = new AssetStore(game.AssetsRoot);
         Components = game.Components;
         var folder = Path.Combine(game.AssetsRoot, "scenes");
@@ -63,6 +66,21 @@ public sealed class Engine : IDisposable
     public FrameClock Clock { get; } = new();
     public Schedule Schedule { get; } = new();
     public PointerRouter Pointer { get; } = new();
+
+    /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
+    public Completions Completions { get; }
+
+    public IScreenCapture Capture { get; }
+    public IUrlOpener UrlOpener { get; }
+    public IClipboard Clipboard { get; }
+    public IShare Share { get; }
+    public IPushInbox Push { get; }
+
+    /// <summary>Started with --dev: the developer keys act.</summary>
+    public bool Developer { get; }
+
+    /// <summary>What the player did in the frame being run.</summary>
+    public InputFrame Input { get; private set; } = new();
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
 
@@ -110,8 +128,10 @@ public sealed class Engine : IDisposable
     public void RunFrame(float seconds, InputFrame input)
     {
         Clock.Advance(seconds);
+        Input = input;
         RunCreated();
         Pointer.Route(this, input);
+        Completions.Deliver(Clock.Time);
         RunFixedSteps(seconds);
         Schedule.RunDueCalls(Clock.Time);
         Schedule.StepCoroutines(Clock.Frame);
