@@ -8,6 +8,7 @@ using Bukvitsa.Platform.Services;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Timing;
 using Bukvitsa.Platform.Ui;
+using Bukvitsa.Platform.Ui.Overlays;
 
 namespace Bukvitsa.Platform;
 
@@ -52,6 +53,7 @@ public sealed class Engine : IDisposable
             var scene = SceneFile.Load(file, Components, Assets);
             _scenes[scene.Index] = scene;
         }
+        Overlays = new OverlayLayer(this);
     }
 
     public string DataDir { get; }
@@ -81,6 +83,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>What the player did in the frame being run.</summary>
     public InputFrame Input { get; private set; } = new();
+
+    /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
+    public OverlayLayer Overlays { get; }
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
 
@@ -121,7 +126,8 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: created callbacks of new components → input → press/release dispatch → fixed steps →
+    /// One frame: created callbacks of new components → overlays follow the camera → input → press/release dispatch →
+    /// service completions → fixed steps →
     /// due delayed calls → coroutines → tweens → draw → after-frame callbacks → destroyed objects leave the tree →
     /// settings commit → pending scene switch (the old scene goes, kept objects stay, the new one is built and created).
     /// </summary>
@@ -130,6 +136,7 @@ public sealed class Engine : IDisposable
         Clock.Advance(seconds);
         Input = input;
         RunCreated();
+        Overlays.Place();
         Pointer.Route(this, input);
         Completions.Deliver(Clock.Time);
         RunFixedSteps(seconds);
@@ -309,6 +316,7 @@ public sealed class Engine : IDisposable
         }
         finally
         {
+            Completions.Clear();
             Audio.Dispose();
             Log.Dispose();
         }

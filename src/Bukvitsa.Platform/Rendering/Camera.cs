@@ -20,6 +20,8 @@ public sealed class Camera : Behaviour
     /// </summary>
     public Picture Render(int width, int height)
     {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         var frame = new DrawList();
         new SceneDrawer().Build(Engine, frame);
         frame.CameraCentre = Transform.Position;

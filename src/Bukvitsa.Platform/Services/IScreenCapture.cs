@@ -11,6 +11,7 @@ public interface IScreenCapture
     /// <summary>
     /// Draws <paramref name="frame"/> into a new <paramref name="width"/> × <paramref name="height"/> target (the laid-out
     /// screen fitted in and centred, as the window shows it), reads it into an RGB picture and releases the target.
+    /// A picture the graphics card cannot make throws <see cref="IOException"/>.
     /// </summary>
     Picture Render(DrawList frame, Screen screen, int width, int height);
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
@@ -57,7 +56,8 @@ public sealed class Buttons : Main
             case "Panel_buy": panel_buy_up(); break;
             case "Panel_buys": panel_buy_ups(); break;
             case "Back": LoadScene(0); break;
-            case "Sharing": KT?.SendMessage("Sharing"); break;
+            case "Sharing": KT?.SendMessage(nameof(KT_Sharing.Sharing)); break;
+            case "Help": Find("word")?.SendMessage(nameof(Bukvitsa.word.ScreenShotTake)); break;
             case "o_letters": Open_Letters(); break;
             case "o_words": Open_Word(); break;
             case "o_wordss": Open_Words(); break;
@@ -81,13 +81,7 @@ public sealed class Buttons : Main
         }
         Loading = true;
         scene = n;
-        StartCoroutine(_Start());
-    }
-
-    private IEnumerator _Start()
-    {
-        async = engine.LoadSceneAsync(scene);
-        yield return async;
+        StartCoroutine(SceneLoad.Routine(engine, n, handle => async = handle));
     }
 
     public void panel_buy_up()

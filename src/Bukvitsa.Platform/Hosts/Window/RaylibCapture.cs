@@ -11,7 +11,15 @@ public sealed class RaylibCapture(RaylibRenderer renderer) : IScreenCapture
 
     public unsafe Picture Render(DrawList frame, Screen screen, int width, int height)
     {
-        var image = renderer.RenderToImage(frame, screen, width, height);
+        Image image;
+        try
+        {
+            image = renderer.RenderToImage(frame, screen, width, height);
+        }
+        catch (WindowException e)
+        {
+            throw new IOException(e.Message, e);
+        }
         try
         {
             var rgba = new ReadOnlySpan<byte>(image.Data, width * height * 4);
