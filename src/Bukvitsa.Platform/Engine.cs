@@ -63,6 +63,7 @@ public sealed class Engine : IDisposable
     public FrameClock Clock { get; } = new();
     public Schedule Schedule { get; } = new();
     public PointerRouter Pointer { get; } = new();
+    public KeyRouter Keys { get; } = new();
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
 
@@ -103,7 +104,8 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: created callbacks of new components → input → press/release dispatch → fixed steps →
+    /// One frame: created callbacks of new components → input → press/release dispatch → keys and typed text →
+    /// fixed steps →
     /// due delayed calls → coroutines → tweens → draw → after-frame callbacks → destroyed objects leave the tree →
     /// settings commit → pending scene switch (the old scene goes, kept objects stay, the new one is built and created).
     /// </summary>
@@ -112,6 +114,7 @@ public sealed class Engine : IDisposable
         Clock.Advance(seconds);
         RunCreated();
         Pointer.Route(this, input);
+        Keys.Route(this, input);
         RunFixedSteps(seconds);
         Schedule.RunDueCalls(Clock.Time);
         Schedule.StepCoroutines(Clock.Frame);
