@@ -119,6 +119,27 @@ public sealed class GuessEntryTests
     }
 
     [Fact]
+    public void A_letter_added_to_a_found_word_of_the_longest_length_starts_the_wrong_guess_sequence()
+    {
+        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", "ФОКУС"));
+        game.Spell("ФОКУС");
+        game.Driver.Wait(1f);
+        Assert.Equal(5, game.Engine.FindAllWithTag("letter").Count);
+        Assert.True(Main.game);
+
+        game.Spell("Н", settle: false);
+        Assert.False(Main.game);
+        game.Driver.Wait(0.65f);
+
+        Assert.Empty(game.Engine.FindAllWithTag("letter"));
+        Assert.Equal(Enumerable.Repeat(-1, 15), Main.p);
+        Assert.True(Main.game);
+        Assert.Equal("ФОКУС", game.Store.GetString("lvl_1"));
+        Assert.Equal(50, game.Store.GetInt("Coin"));
+        Assert.Equal(("word", "sounds/wrong.wav"), game.Host.Audio.Played[^1]);
+    }
+
+    [Fact]
     public void A_shorter_guess_that_is_no_word_waits_for_more_letters()
     {
         using var game = GameFixture.AtLevel(1);

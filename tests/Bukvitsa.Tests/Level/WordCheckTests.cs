@@ -34,6 +34,20 @@ public sealed class WordCheckTests
         Assert.True(Main.game);
     }
 
+    [Fact]
+    public void Every_coin_gain_replays_the_one_fade_of_the_gain_label()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Spell("КИНО");
+        game.Spell("УКОС");
+        var label = game.Object("coin_add");
+        Assert.Single(label.Components.OfType<Platform.Ui.TweenAlpha>());
+        Assert.Equal(1f, label.GetComponent<Platform.Ui.Label>()!.Alpha);
+
+        game.Driver.Wait(2.1f);
+        Assert.Equal(0f, label.GetComponent<Platform.Ui.Label>()!.Alpha);
+    }
+
     [Theory]
     [InlineData(3, 0, 1)]
     [InlineData(7, 1, 2)]
