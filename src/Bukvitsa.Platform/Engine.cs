@@ -75,6 +75,11 @@ public sealed class Engine : IDisposable
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
 
+    /// <summary>The game asked to end (the player confirmed quitting); the window host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>The frame drawn last.</summary>
     public DrawList LastFrame => _frame;
 

@@ -6,7 +6,8 @@ namespace Bukvitsa.Platform.Input;
 /// <summary>
 /// Hands the frame's typed text and keys to the focused input field, else to the components of the screen
 /// (<see cref="Behaviour.TextTyped"/> for each text, then <see cref="Behaviour.KeyPressed"/> for each key, in tree order).
-/// A focused field keeps the text and the keys it edits with; the others (Escape, the function keys) go on to the screen.
+/// A focused field keeps the text and the keys it edits with; the others (Escape, the function keys) go on.
+/// Escape belongs to the topmost modal overlay first; while one is open the screen under it gets no keys.
 /// </summary>
 public sealed class KeyRouter
 {
@@ -30,7 +31,7 @@ public sealed class KeyRouter
 
     internal void Route(Engine engine, InputFrame input)
     {
-        if (Focused is { } stale && (stale.GameObject.IsDestroyed || !stale.GameObject.ActiveInHierarchy))
+        if (Focused is { } stale && (stale.GameObject.IsDestroyed || !stale.GameObject.ActiveInHierarchy || Covered(engine, stale)))
         {
             Focus(null);
         }
@@ -45,6 +46,14 @@ public sealed class KeyRouter
         {
             _keys.AddRange(input.KeysDown);
         }
+        if (engine.Overlays.IsBlocking)
+        {
+            if (_keys.Contains(Key.Escape))
+            {
+                engine.Overlays.EscapeTopmost();
+            }
+            return;
+        }
         if (_keys.Count == 0 && texts.Count == 0)
         {
             return;
@@ -58,6 +67,24 @@ public sealed class KeyRouter
         {
             ForEachCreated(c => c.KeyPressed(key));
         }
+    }
+
+    /// <summary>A field under a modal overlay (not on it) loses the keyboard: typing must not reach what the shade covers.</summary>
+    private static bool Covered(Engine engine, InputField field)
+    {
+        if (!engine.Overlays.IsBlocking)
+        {
+            return false;
+        }
+        var top = engine.Overlays.Topmost?.GameObject.Transform;
+        for (var t = field.Transform; t is not null; t = t.Parent)
+        {
+            if (t == top)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private void RouteToField(InputField field, InputFrame input)

@@ -12,6 +12,9 @@ public static class ScreenKeys
             case Key.M:
                 Buttons.ToggleSoundKey();
                 break;
+            case Key.F1:
+                Help.Show(Main.engine);
+                break;
         }
     }
 }

@@ -21,16 +21,16 @@ public sealed class menu : Main
         CoinUp();
     }
 
-    /// <summary>Escape: the bonus panel closes as its close control does.</summary>
+    /// <summary>Escape: the bonus panel closes as its close control does; with nothing open the game asks before quitting.</summary>
     protected override void KeyPressed(Key key)
     {
         if (key != Key.Escape)
         {
             ScreenKeys.Common(key);
         }
-        else
+        else if (!Buttons.Press("CloseBonus"))
         {
-            Buttons.Press("CloseBonus");
+            QuitPrompt.Show(engine);
         }
     }
 }

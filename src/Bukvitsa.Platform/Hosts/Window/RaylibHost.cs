@@ -73,7 +73,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
-        while (!_quitSignalled && !Raylib.WindowShouldClose())
+        while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
