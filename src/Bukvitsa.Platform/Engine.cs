@@ -8,6 +8,7 @@ using Bukvitsa.Platform.Services;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Timing;
 using Bukvitsa.Platform.Ui;
+using Bukvitsa.Platform.Ui.Overlays;
 
 namespace Bukvitsa.Platform;
 
@@ -49,6 +50,7 @@ public sealed class Engine : IDisposable
             var scene = SceneFile.Load(file, Components, Assets);
             _scenes[scene.Index] = scene;
         }
+        Overlays = new OverlayLayer(this);
     }
 
     public string DataDir { get; }
@@ -63,6 +65,12 @@ public sealed class Engine : IDisposable
     public FrameClock Clock { get; } = new();
     public Schedule Schedule { get; } = new();
     public PointerRouter Pointer { get; } = new();
+
+    /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
+    public Completions Completions { get; } = new();
+
+    /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
+    public OverlayLayer Overlays { get; }
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
 
@@ -103,7 +111,8 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: created callbacks of new components → input → press/release dispatch → fixed steps →
+    /// One frame: created callbacks of new components → overlays follow the camera → input → press/release dispatch →
+    /// service completions → fixed steps →
     /// due delayed calls → coroutines → tweens → draw → after-frame callbacks → destroyed objects leave the tree →
     /// settings commit → pending scene switch (the old scene goes, kept objects stay, the new one is built and created).
     /// </summary>
@@ -111,7 +120,9 @@ public sealed class Engine : IDisposable
     {
         Clock.Advance(seconds);
         RunCreated();
+        Overlays.Place();
         Pointer.Route(this, input);
+        Completions.Deliver(Clock.Time);
         RunFixedSteps(seconds);
         Schedule.RunDueCalls(Clock.Time);
         Schedule.StepCoroutines(Clock.Frame);
@@ -289,6 +300,7 @@ public sealed class Engine : IDisposable
         }
         finally
         {
+            Completions.Clear();
             Audio.Dispose();
             Log.Dispose();
         }

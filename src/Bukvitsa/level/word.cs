@@ -131,9 +131,14 @@ public sealed class word : Behaviour
         SendHome();
     }
 
+    /// <summary>A wrong guess waits a moment before it goes home; meanwhile its tiles shake and show red.</summary>
     public void bad_wait()
     {
         Main.game = false;
+        foreach (var tile in Engine.FindAllWithTag("letter"))
+        {
+            tile.GetComponent<letters>()?.ShowWrong();
+        }
         Invoke(nameof(bad), 0.6f);
     }
 
@@ -211,13 +216,13 @@ public sealed class word : Behaviour
         }
     }
 
-    public void panel_up() => Move(hintPanel: true, show: true);
+    public void panel_up() => Move(hintPanel: true);
 
-    public void panel_down() => Move(hintPanel: true, show: false);
+    public void panel_down() => Move(hintPanel: true);
 
-    public void panel_buy_up() => Move(hintPanel: false, show: true);
+    public void panel_buy_up() => Move(hintPanel: false);
 
-    public void panel_buy_down() => Move(hintPanel: false, show: false);
+    public void panel_buy_down() => Move(hintPanel: false);
 
     /// <summary>Ends with the hint panel hidden and the coins panel shown.</summary>
     public void buy()
@@ -232,25 +237,24 @@ public sealed class word : Behaviour
     public void gc() => Main.onLeaderBoard();
 
     /// <summary>
-    /// Slides the hint panel or the coins panel in (y 0) or out (y −900); one already where it is asked to go
-    /// goes the other way, so each operation is a toggle, and showing one panel hides the other.
+    /// Slides the hint panel or the coins panel in (y 0) or out (y −900); each operation is a toggle, and showing
+    /// one panel hides the other.
     /// </summary>
-    private void Move(bool hintPanel, bool show)
+    private void Move(bool hintPanel)
     {
-        ref var shown = ref hintPanel ? ref panel : ref panel_buy;
-        if (shown == show)
+        var shownAt = new Vector3(0, 0, -500);
+        var hiddenAt = new Vector3(0, -900, -500);
+        if (hintPanel)
         {
-            Move(hintPanel, !show);
-            return;
+            PanelToggle.Slide(ref panel, Panel_Down, shownAt, hiddenAt);
         }
-        shown = show;
-        if ((hintPanel ? Panel_Down : Panel_Buy) is { } target)
+        else
         {
-            TweenPosition.Begin(target, 0.5f, new Vector3(0, show ? 0 : -900, -500));
+            PanelToggle.Slide(ref panel_buy, Panel_Buy, shownAt, hiddenAt);
         }
-        if (show && (hintPanel ? panel_buy : panel))
+        if (panel && panel_buy)
         {
-            Move(!hintPanel, show: false);
+            Move(!hintPanel);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
@@ -15,7 +14,7 @@ public sealed class Buttons : Main
     public const string BonusCode = "lanternfishbowl";
     public const int BonusCoins = 3000;
     public const string BonusPrompt = "Знаю слово!";
-    private const float SlideSeconds = 0.5f;
+    private static readonly System.Numerics.Vector3 CoinsPanelHidden = V(0, 900, -1);
 
     public SceneLoadHandle? async;
     public bool Loading;
@@ -81,54 +80,19 @@ public sealed class Buttons : Main
         }
         Loading = true;
         scene = n;
-        StartCoroutine(_Start());
+        StartCoroutine(SceneLoad.Routine(engine, n, handle => async = handle));
     }
 
-    private IEnumerator _Start()
-    {
-        async = engine.LoadSceneAsync(scene);
-        yield return async;
-    }
+    /// <summary>The top bar's "+": the coins panel under the top bar.</summary>
+    public void panel_buy_up() => PanelToggle.Slide(ref panel_buy, Panel_Buy, V(0, 20, -1), CoinsPanelHidden);
 
-    public void panel_buy_up()
-    {
-        if (panel_buy)
-        {
-            panel_buy_down();
-            return;
-        }
-        panel_buy = true;
-        Slide(Panel_Buy, V(0, 20, -1));
-    }
+    /// <summary>The coins panel's own close control.</summary>
+    public void panel_buy_ups() => PanelToggle.Slide(ref panel_buy, Panel_Buy, V(0, -120, -1), CoinsPanelHidden);
 
-    public void panel_buy_ups()
-    {
-        if (panel_buy)
-        {
-            panel_buy_down();
-            return;
-        }
-        panel_buy = true;
-        Slide(Panel_Buy, V(0, -120, -1));
-    }
-
-    public void panel_buy_down()
-    {
-        if (!panel_buy)
-        {
-            panel_buy_up();
-            return;
-        }
-        panel_buy = false;
-        Slide(Panel_Buy, V(0, 900, -1));
-    }
+    public void panel_buy_down() => panel_buy_up();
 
     /// <summary>Toggles the coins panel; the hints call it when the balance is too low.</summary>
-    public static void ups()
-    {
-        panel_buy = !panel_buy;
-        Slide(Find("Panel_Buy"), panel_buy ? V(0, -120, -1) : V(0, 900, -1));
-    }
+    public static void ups() => PanelToggle.Slide(ref panel_buy, Find("Panel_Buy"), V(0, -120, -1), CoinsPanelHidden);
 
     /// <summary>Checks the code typed into the bonus field on this object: the right one pays once.</summary>
     public void AddBonus()
@@ -139,7 +103,7 @@ public sealed class Buttons : Main
         {
             // Typed text is escaped so that brackets a player types show as typed and open no colour run.
             LabelOf("BomusLabel")?.Text = "Вы ввели [[" + Markup.Escape(typed) + "], это не правильное слово!";
-            field?.Text = BonusPrompt;
+            field?.ShowPrompt(BonusPrompt);
             return;
         }
         Prefs.SetInt("Coin", Prefs.GetInt("Coin") + BonusCoins);
@@ -148,15 +112,6 @@ public sealed class Buttons : Main
         Find("TOV")?.SetActive(false);
         // The in-memory balance and the coin label follow at once, so a later spend starts from the raised total.
         CoinUp();
-    }
-
-    /// <summary>Slides a panel to a point of its parent space over half a second with a new position tween.</summary>
-    internal static void Slide(GameObject? panel, Vector3 to)
-    {
-        if (panel is not null)
-        {
-            TweenPosition.Begin(panel, SlideSeconds, to);
-        }
     }
 
     private void PrepareSound()

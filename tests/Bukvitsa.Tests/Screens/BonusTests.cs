@@ -94,6 +94,22 @@ public sealed class BonusTests
     }
 
     [Fact]
+    public void After_a_refusal_the_prompt_is_selected_again_so_the_next_typing_replaces_it()
+    {
+        using var game = AtBonusPanel();
+        game.Click(Field);
+        game.Driver.Type("xyz");
+        game.Driver.Key("Enter");
+        Assert.Equal(Refusal("xyz"), game.Label("BomusLabel").Shown);
+        Assert.Equal("Знаю слово!", game.Object(Field).GetComponent<InputField>()!.Text);
+
+        game.Driver.Type("ab");
+        game.Driver.Key("Enter");
+
+        Assert.Equal(Refusal("ab"), game.Label("BomusLabel").Shown);
+    }
+
+    [Fact]
     public void A_submitted_long_text_is_cut_to_64_characters()
     {
         using var game = AtBonusPanel();
