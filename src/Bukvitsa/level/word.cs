@@ -133,9 +133,14 @@ public sealed class word : Behaviour
         SendHome();
     }
 
+    /// <summary>A wrong guess waits a moment before it goes home; meanwhile its tiles shake and show red.</summary>
     public void bad_wait()
     {
         Main.game = false;
+        foreach (var tile in Engine.FindAllWithTag("letter"))
+        {
+            tile.GetComponent<letters>()?.ShowWrong();
+        }
         Invoke(nameof(bad), 0.6f);
     }
 
