@@ -23,21 +23,28 @@ public sealed class KT_ScreenShots : Behaviour
     /// <summary>Asks for a screenshot after the current frame is drawn.</summary>
     public void TakeHiResShot() => takeHiResShot = true;
 
-    protected override void AfterFrame()
+    protected override void KeyPressed(Key key)
     {
-        var keys = Engine.Developer ? Engine.Input.KeysDown : [];
-        if (keys.Contains(Key.K))
+        if (!Engine.Developer)
+        {
+            return;
+        }
+        if (key == Key.K)
         {
             takeHiResShot = true;
         }
-        if (takeHiResShot)
-        {
-            Take();
-        }
-        if (keys.Contains(Key.J))
+        else if (key == Key.J)
         {
             Main.Prefs.DeleteAll();
             Main.Log("All stored settings were deleted");
+        }
+    }
+
+    protected override void AfterFrame()
+    {
+        if (takeHiResShot)
+        {
+            Take();
         }
     }
 

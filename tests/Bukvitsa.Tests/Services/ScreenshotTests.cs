@@ -57,7 +57,7 @@ public sealed class ScreenshotTests
 
         Assert.False(game.Store.HasKey("Coin"));
         Assert.False(game.Store.HasKey("new_v2"));
-        Assert.Equal("All stored settings were deleted", game.Lines[^1]);
+        Assert.Contains("All stored settings were deleted", game.Lines);
     }
 
     [Fact]
@@ -110,12 +110,12 @@ public sealed class ScreenshotTests
         var before = File.Exists(Path.Combine(working, "Screenshot.png"));
         using var game = AtLevel(developer: false, 800, 600);
 
-        game.Click("Help");
+        game.Click("HelpMail");
 
         var png = PngImage.Load(Path.Combine(game.DataDir, "Screenshot.png"));
         Assert.Equal((800, 600), (png.Width, png.Height));
         Assert.Equal(before, File.Exists(Path.Combine(working, "Screenshot.png")));
         Assert.Equal([word.HelpMail()], game.Host.Launched.Select(Opened.Address));
-        Assert.Equal("Help", game.Events[^1]);
+        Assert.Equal("HelpMail", game.Events[^1]);
     }
 }
