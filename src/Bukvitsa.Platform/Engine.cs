@@ -65,6 +65,7 @@ public sealed class Engine : IDisposable
     public FrameClock Clock { get; } = new();
     public Schedule Schedule { get; } = new();
     public PointerRouter Pointer { get; } = new();
+    public KeyRouter Keys { get; } = new();
 
     /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
     public Completions Completions { get; } = new();
@@ -73,6 +74,11 @@ public sealed class Engine : IDisposable
     public OverlayLayer Overlays { get; }
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
+
+    /// <summary>The game asked to end (the player confirmed quitting); the window host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
 
     /// <summary>The frame drawn last.</summary>
     public DrawList LastFrame => _frame;
@@ -112,7 +118,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// One frame: created callbacks of new components → overlays follow the camera → input → press/release dispatch →
-    /// service completions → fixed steps →
+    /// keys and typed text → service completions → fixed steps →
     /// due delayed calls → coroutines → tweens → draw → after-frame callbacks → destroyed objects leave the tree →
     /// settings commit → pending scene switch (the old scene goes, kept objects stay, the new one is built and created).
     /// </summary>
@@ -122,6 +128,7 @@ public sealed class Engine : IDisposable
         RunCreated();
         Overlays.Place();
         Pointer.Route(this, input);
+        Keys.Route(this, input);
         Completions.Deliver(Clock.Time);
         RunFixedSteps(seconds);
         Schedule.RunDueCalls(Clock.Time);
