@@ -8,16 +8,16 @@ using Bukvitsa.Platform.Storage;
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
-/// Builds a host's engine on the data folder (its log, settings store and services store), the host's renderer,
-/// its audio and the local services.
-/// Once built the engine owns them; when building fails, whatever was opened is closed again.
+/// Builds a host's engine on the data folder (its log, settings store and services store), the host's renderer, audio,
+/// screen capture, clipboard, the way it starts an address opener, and the local services. Once built the engine owns
+/// them; when building fails, whatever was opened is closed again.
 /// </summary>
 internal static class EngineBuilder
 {
     /// <summary>The services store's file, beside the settings store, so clearing the settings leaves it.</summary>
     public const string ServicesFileName = "services.db";
 
-    public static Engine Build(GameDefinition game, HostOptions options, IRenderer renderer, Func<EngineLog, IAudioDevice> openAudio)
+    public static Engine Build(GameDefinition game, HostOptions options, HostParts parts)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var log = new EngineLog(dataDir);
@@ -29,15 +29,23 @@ internal static class EngineBuilder
             var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
             servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
-            audio = openAudio(log);
+            audio = parts.OpenAudio(log);
+            var completions = new Completions();
             return new Engine(game, new EngineServices
             {
                 DataDir = dataDir,
                 Screen = new Screen(options.Width, options.Height),
                 Store = store,
                 Audio = audio,
-                Renderer = renderer,
+                Renderer = parts.Renderer,
                 Log = log,
+                Completions = completions,
+                Capture = parts.Capture,
+                UrlOpener = new UrlOpener(log, parts.Launcher(log)),
+                Clipboard = parts.Clipboard,
+                Share = new LocalShare(),
+                Push = new LocalPushInbox(dataDir, log, completions),
+                Developer = options.Developer,
                 ServicesStore = servicesStore,
                 Ads = engine => new LocalAdNetwork(engine, services.Ads),
                 GameServices = engine => new LocalGameServices(engine, services.GameServices),

@@ -207,7 +207,14 @@ public class Main : Behaviour
         next = a + 1;
         if (!check)
         {
+            // A found word entered again is not paid again; its entry in the list pulses to say so.
+            var guess = Guess(letters.Length);
+            var again = ws.ContainsKey(guess);
             check_word();
+            if (again)
+            {
+                Find("entry_pulse")?.GetComponent<EntryPulse>()?.Pulse(guess);
+            }
         }
     }
 

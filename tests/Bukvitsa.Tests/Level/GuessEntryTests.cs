@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa.Tests.Level;
 
@@ -137,6 +138,31 @@ public sealed class GuessEntryTests
         Assert.Equal("ФОКУС", game.Store.GetString("lvl_1"));
         Assert.Equal(50, game.Store.GetInt("Coin"));
         Assert.Equal(("word", "sounds/wrong.wav"), game.Host.Audio.Played[^1]);
+    }
+
+    [Fact]
+    public void A_wrong_guess_shakes_its_tiles_and_tints_them_red_until_they_go_home()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Spell("НИКСУ", settle: false);
+        var row = game.Engine.FindAllWithTag("letter");
+        var faces = row.Select(t => t.Transform.Children[0]).ToList();
+        var offsets = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Host.Step();
+            offsets.Add(faces.Max(f => Math.Abs(f.LocalPosition.X)));
+            Assert.All(row, t => Assert.NotEqual(Rgba.White, t.GetComponentInChildren<Sprite>()!.Color));
+        }
+        Assert.True(offsets.Max() > 4f, "the tiles shake");
+        Assert.Equal(5, game.Engine.FindAllWithTag("letter").Count);
+
+        game.Driver.Wait(0.15f);
+        Assert.Empty(game.Engine.FindAllWithTag("letter"));
+        Assert.All(row, t => Assert.Equal(Rgba.White, t.GetComponentInChildren<Sprite>()!.Color));
+        Assert.All(row, t => Assert.Equal(Rgba.Black, t.GetComponent<letters>()!.lbl!.Color));
+        Assert.All(faces, f => Assert.Equal(0f, f.LocalPosition.X));
+        Assert.Single(game.Host.Audio.Played, p => p == ("word", "sounds/wrong.wav"));
     }
 
     [Fact]
