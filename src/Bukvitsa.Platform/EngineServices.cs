@@ -14,4 +14,7 @@ public sealed class EngineServices
     public required IAudioDevice Audio { get; init; }
     public required IRenderer Renderer { get; init; }
     public required EngineLog Log { get; init; }
+
+    /// <summary>The running copy's hold on the data folder, released last when the engine is disposed.</summary>
+    public IDisposable? FolderLock { get; init; }
 }
