@@ -13,13 +13,16 @@ public static class PanelToggle
 {
     public const float SlideSeconds = 0.5f;
 
-    /// <summary>Flips <paramref name="shown"/> and slides the panel to the place of its new state.</summary>
+    /// <summary>
+    /// Flips <paramref name="shown"/> and slides the panel to the place of its new state; the hidden place lies
+    /// beyond the window's edge however tall the window is.
+    /// </summary>
     public static void Slide(ref bool shown, GameObject? panel, Vector3 shownAt, Vector3 hiddenAt)
     {
         shown = !shown;
         if (panel is not null)
         {
-            TweenPosition.Begin(panel, SlideSeconds, shown ? shownAt : hiddenAt);
+            TweenPosition.Begin(panel, SlideSeconds, shown ? shownAt : OffStage.Beyond(panel, hiddenAt));
         }
     }
 }
