@@ -38,6 +38,9 @@ public sealed class Engine : IDisposable
         _renderer = services.Renderer;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         Analytics = new AnalyticsLog(DataDir);
+        (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
+            (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
+        Developer = services.Developer;
         Assets = new AssetStore(game.AssetsRoot);
         Components = game.Components;
         var folder = Path.Combine(game.AssetsRoot, "scenes");
@@ -68,7 +71,16 @@ public sealed class Engine : IDisposable
     public KeyRouter Keys { get; } = new();
 
     /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
-    public Completions Completions { get; } = new();
+    public Completions Completions { get; }
+
+    public IScreenCapture Capture { get; }
+    public IUrlOpener UrlOpener { get; }
+    public IClipboard Clipboard { get; }
+    public IShare Share { get; }
+    public IPushInbox Push { get; }
+
+    /// <summary>Started with --dev: the developer keys act.</summary>
+    public bool Developer { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
     public OverlayLayer Overlays { get; }
