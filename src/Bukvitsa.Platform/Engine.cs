@@ -40,6 +40,9 @@ public sealed class Engine : IDisposable
         _folderLock = services.FolderLock;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         Analytics = new AnalyticsLog(DataDir, Log.Error);
+        (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
+            (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
+        Developer = services.Developer;
         Assets = new AssetStore(game.AssetsRoot);
         Components = game.Components;
         var folder = Path.Combine(game.AssetsRoot, "scenes");
@@ -67,14 +70,29 @@ public sealed class Engine : IDisposable
     public FrameClock Clock { get; } = new();
     public Schedule Schedule { get; } = new();
     public PointerRouter Pointer { get; } = new();
+    public KeyRouter Keys { get; } = new();
 
     /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
-    public Completions Completions { get; } = new();
+    public Completions Completions { get; }
+
+    public IScreenCapture Capture { get; }
+    public IUrlOpener UrlOpener { get; }
+    public IClipboard Clipboard { get; }
+    public IShare Share { get; }
+    public IPushInbox Push { get; }
+
+    /// <summary>Started with --dev: the developer keys act.</summary>
+    public bool Developer { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
     public OverlayLayer Overlays { get; }
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
+
+    /// <summary>The game asked to end (the player confirmed quitting); the window host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
 
     /// <summary>The frame drawn last.</summary>
     public DrawList LastFrame => _frame;
@@ -114,7 +132,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// One frame: created callbacks of new components → overlays follow the camera → input → press/release dispatch →
-    /// service completions → fixed steps →
+    /// keys and typed text → service completions → fixed steps →
     /// due delayed calls → coroutines → tweens → draw → after-frame callbacks → destroyed objects leave the tree →
     /// settings commit → pending scene switch (the old scene goes, kept objects stay, the new one is built and created).
     /// </summary>
@@ -124,6 +142,7 @@ public sealed class Engine : IDisposable
         RunCreated();
         Overlays.Place();
         Pointer.Route(this, input);
+        Keys.Route(this, input);
         Completions.Deliver(Clock.Time);
         RunFixedSteps(seconds);
         Schedule.RunDueCalls(Clock.Time);

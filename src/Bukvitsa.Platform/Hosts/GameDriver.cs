@@ -29,12 +29,14 @@ public sealed class GameDriver(IGameHost host)
     }
 
     /// <summary>Presses at the centre of NAME's press area, waits a frame, and releases there.</summary>
-    public void Click(string name)
+    public void Click(string name) => Click(Active(name));
+
+    /// <summary>Presses at the centre of the object's press area, waits a frame, and releases there.</summary>
+    public void Click(GameObject obj)
     {
-        var obj = Active(name);
         if (obj.GetComponent<PressArea>() is not { } area || !area.TryGetBounds(out var min, out var max, out _))
         {
-            throw new ScriptException($"'{name}' has no active press area");
+            throw new ScriptException($"'{obj.Name}' has no active press area");
         }
         var centre = (min + max) / 2;
         PressAt(Engine.WorldToScreen(new Vector3(centre, 0)));
@@ -43,10 +45,9 @@ public sealed class GameDriver(IGameHost host)
     /// <summary>A press and release at a screen point (pixels from the bottom-left), a frame apart.</summary>
     public void PressAt(Vector2 screenPoint)
     {
-        Host.NextInput.Pointer = screenPoint;
-        Host.NextInput.PointerHeld = true;
+        Host.NextInput.Press(screenPoint);
         Host.Step();
-        Host.NextInput.PointerHeld = false;
+        Host.NextInput.Release(screenPoint);
         Host.Step();
     }
 
@@ -56,13 +57,21 @@ public sealed class GameDriver(IGameHost host)
         Host.Step();
     }
 
-    /// <summary>Types the text one character a frame.</summary>
+    /// <summary>
+    /// Types the text one character a frame, as a player at the keyboard: each character arrives as typed text and
+    /// as the key that gives it (on the US layout for Latin, the Russian one for Cyrillic), when there is one.
+    /// </summary>
     public void Type(string text)
     {
         var e = StringInfo.GetTextElementEnumerator(text);
         while (e.MoveNext())
         {
-            Host.NextInput.Typed.Add(e.GetTextElement());
+            var typed = e.GetTextElement();
+            Host.NextInput.Typed.Add(typed);
+            if (KeyPositions.KeyOf(typed) is { } key)
+            {
+                Host.NextInput.KeysDown.Add(key);
+            }
             Host.Step();
         }
     }

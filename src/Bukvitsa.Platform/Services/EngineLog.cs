@@ -2,12 +2,14 @@ namespace Bukvitsa.Platform.Services;
 
 /// <summary>
 /// The engine log: every line to standard error and to log.txt in the data folder, and kept for the script's "log".
+/// Lines may come from any thread (an opener that failed in the background); each is written whole.
 /// A log file that cannot be opened or written is reported once on standard error; the lines go on there.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     public const string FileName = "log.txt";
 
+    private readonly Lock _gate = new();
     private readonly List<string> _lines = [];
     private readonly string? _path;
     private StreamWriter? _file;
@@ -31,7 +33,17 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    public IReadOnlyList<string> Lines => _lines;
+    /// <summary>The lines so far, as they stand now.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _lines];
+            }
+        }
+    }
 
     public void Info(string line) => Write(line);
 
@@ -39,16 +51,19 @@ public sealed class EngineLog : IDisposable
 
     private void Write(string line)
     {
-        _lines.Add(line);
-        Console.Error.WriteLine(line);
-        try
+        lock (_gate)
         {
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            CloseFile();
-            FileFailed(e);
+            _lines.Add(line);
+            Console.Error.WriteLine(line);
+            try
+            {
+                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                CloseFile();
+                FileFailed(e);
+            }
         }
     }
 
@@ -68,5 +83,11 @@ public sealed class EngineLog : IDisposable
         _file = null;
     }
 
-    public void Dispose() => CloseFile();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            CloseFile();
+        }
+    }
 }

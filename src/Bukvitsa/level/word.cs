@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Services;
 using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
@@ -36,6 +38,7 @@ public sealed class word : Behaviour
     public bool panel_buy;
     public GameObject? Panel_Down;
     public GameObject? Panel_Buy;
+    private readonly TypedLetters _keys = new();
 
     protected override void Created()
     {
@@ -216,6 +219,68 @@ public sealed class word : Behaviour
         }
     }
 
+    /// <summary>Takes back the last letter of the guess row: the tile at the highest taken position (nothing when the row is empty).</summary>
+    public static void Backspace()
+    {
+        var last = Main.p.Max();
+        if (last >= 0)
+        {
+            Main.Find("letter" + Array.IndexOf(Main.p, last))?.SendMessage("addLetters");
+        }
+    }
+
+    /// <summary>
+    /// Enter: a guess in the row that was not taken as a new word (shorter than a target, a found word again) is
+    /// answered as a wrong one. A new target word never waits for Enter: the check takes it as its last letter enters.
+    /// </summary>
+    public static void SubmitGuess()
+    {
+        if (Main.play && Main.game && Main.w.Values.Any(l => l.Length > 0))
+        {
+            Main.bad();
+        }
+    }
+
+    /// <summary>A typed letter takes the first tile on the board with it, as a press on that tile does; none free, nothing.</summary>
+    public static void TypeLetter(char typed)
+    {
+        var wanted = TypedLetters.Normal(typed);
+        for (var i = 0; i < Main.letter; i++)
+        {
+            if (Main.Find("letter" + i)?.GetComponent<letters>() is { move: true } tile && tile.letter.Length == 1
+                && TypedLetters.Normal(tile.letter[0]) == wanted)
+            {
+                tile.addLetters();
+                return;
+            }
+        }
+    }
+
+    protected override void TextTyped(string text) => _keys.TextTyped(text);
+
+    protected override void KeyPressed(Key key) => _keys.KeyPressed(key, this);
+
+    /// <summary>Escape: the topmost panel closes; with none open it goes back to the map, as the "Map" control does.</summary>
+    public void Escape()
+    {
+        if (Main.panel_buy)
+        {
+            Buttons.ups();
+        }
+        else if (panel_buy)
+        {
+            panel_buy_down();
+        }
+        else if (panel)
+        {
+            panel_down();
+        }
+        else
+        {
+            Buttons.Press("Map");
+        }
+    }
+
     public void panel_up() => Move(hintPanel: true);
 
     public void panel_down() => Move(hintPanel: true);
@@ -230,6 +295,22 @@ public sealed class word : Behaviour
         panel_down();
         panel_buy_up();
     }
+
+    public const string HelpSubject = "Помоги угадать слово!";
+    public const string HelpBody = "Подскажи, немогу пройти уровень";
+
+    /// <summary>
+    /// Asks a friend for help: the screen goes into "Screenshot.png" in the data folder and the mail program opens
+    /// with no recipient and the fixed subject and body (the picture is not attached).
+    /// </summary>
+    public void ScreenShotTake()
+    {
+        ScreenFiles.Capture(Engine, "Screenshot.png");
+        Links.Open(HelpMail());
+    }
+
+    /// <summary>The help mail's address; subject and body percent-encoded as UTF-8, so a mail program reads the Russian text.</summary>
+    public static string HelpMail() => "mailto:" + "" + "?subject=" + Uri.EscapeDataString(HelpSubject) + "&body=" + Uri.EscapeDataString(HelpBody);
 
     /// <summary>Opens the studio's page on a social network.</summary>
     public void fb() => Links.Open(BuildSettings.Current.SocialPage);

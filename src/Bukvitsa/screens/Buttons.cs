@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
+using Board = Bukvitsa.word;
 
 namespace Bukvitsa;
 
@@ -47,7 +48,7 @@ public sealed class Buttons : Main
             case "More": showMoreApps(); break;
             case "X": iMap?.ShowPageMessage(); break;
             case "CloseBonus": Find("BonusInfo")?.SetActive(false); break;
-            case "TOV": BonusInfo?.SetActive(true); break;
+            case "TOV": OpenBonus(); break;
             case "GoolgePLay": Links.Open(BuildSettings.Current.AppPage); break;
             case "CloseMSG": iMap?.HideMessages(); break;
             case "Map": LoadScene(1); break;
@@ -56,18 +57,45 @@ public sealed class Buttons : Main
             case "Panel_buy": panel_buy_up(); break;
             case "Panel_buys": panel_buy_ups(); break;
             case "Back": LoadScene(0); break;
-            case "Sharing": KT?.SendMessage("Sharing"); break;
+            case "Sharing": KT?.SendMessage(nameof(KT_Sharing.Sharing)); break;
+            case "HelpMail": Find("word")?.SendMessage(nameof(Bukvitsa.word.ScreenShotTake)); break;
             case "o_letters": Open_Letters(); break;
             case "o_words": Open_Word(); break;
             case "o_wordss": Open_Words(); break;
             case "AdsRevard": Find("KT")?.SendMessage("rewardedAdsShow"); break;
-            case "Backspace": Backspace(); break;
+            case "Backspace": Board.Backspace(); break;
             case "Page_right": TurnPage(Math.Max(Prefs.GetInt("page") - 1, 0)); break;
             case "Page_left": TurnPage(Math.Min(Prefs.GetInt("page") + 1, page.Last)); break;
             case "FaceBook" or "Velmor": Links.Open(BuildSettings.Current.SocialPage); break;
             case "GameCenter": onLeaderBoard(); break;
             case "ARCH": KT?.GetComponent<KT_GameCenter>()?.showArchievements(); break;
             case "sound": ToggleSound(); break;
+        }
+    }
+
+    /// <summary>
+    /// Runs the action of the shown control <paramref name="name"/> as a release on it does, event included: what a key
+    /// that stands for a control does. False when the screen does not show that control.
+    /// </summary>
+    public static bool Press(string name)
+    {
+        if (Find(name)?.GetComponent<Buttons>() is not { } control)
+        {
+            return false;
+        }
+        control.Released();
+        return true;
+    }
+
+    /// <summary>The sound switch from the keyboard: the "sound" control where the screen has one, else the same switch without it.</summary>
+    public static void ToggleSoundKey()
+    {
+        if (!Press("sound"))
+        {
+            var on = Prefs.GetInt("sound") == 1;
+            Log("Here");
+            Prefs.SetInt("sound", on ? 0 : 1);
+            engine.Audio.ListenerVolume = on ? 1 : 0;
         }
     }
 
@@ -136,6 +164,13 @@ public sealed class Buttons : Main
         engine.Audio.ListenerVolume = on ? 1 : 0;
     }
 
+    /// <summary>The bonus panel opens with its field taking the keyboard, so the player can type the code at once.</summary>
+    private void OpenBonus()
+    {
+        BonusInfo?.SetActive(true);
+        engine.Keys.Focus(BonusInfo?.GetComponentInChildren<InputField>());
+    }
+
     private void PrepareBonus()
     {
         if (Prefs.GetInt("WBonus") == 1)
@@ -145,16 +180,6 @@ public sealed class Buttons : Main
         }
         BonusInfo = Find("BonusInfo");
         BonusInfo?.SetActive(false);
-    }
-
-    /// <summary>Takes back the last letter of the guess row: the tile at the highest taken position (nothing when the row is empty).</summary>
-    private static void Backspace()
-    {
-        var last = p.Max();
-        if (last >= 0)
-        {
-            Find("letter" + Array.IndexOf(p, last))?.SendMessage("addLetters");
-        }
     }
 
     private void TurnPage(int to)

@@ -139,4 +139,18 @@ public sealed class BonusTests
         Assert.False(game.IsActive("BonusInfo"));
         Assert.Equal("Знаю слово!", game.Label(Field).Text);
     }
+
+    [Fact]
+    public void The_field_has_the_keyboard_as_the_panel_opens_Enter_submits_and_Escape_closes()
+    {
+        using var game = AtBonusPanel();
+        Assert.True(game.Object(Field).GetComponent<InputField>()!.IsFocused);
+        game.Driver.Type("mq");
+        game.Driver.Key("Enter");
+        Assert.Equal(Refusal("mq"), game.Label("BomusLabel").Shown);
+        Assert.Equal(0, game.Store.GetInt("sound"));
+        game.Driver.Key("Escape");
+        Assert.False(game.IsActive("BonusInfo"));
+        Assert.Equal(0, game.Engine.CurrentScene);
+    }
 }

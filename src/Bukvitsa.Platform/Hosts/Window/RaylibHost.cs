@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
+using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Input;
+using Bukvitsa.Platform.Services;
 using Raylib_cs;
 
 namespace Bukvitsa.Platform.Hosts.Window;
 
 /// <summary>
-/// The game in a desktop window: the player's mouse and keyboard, real frame time, sound, F11 for full screen.
+/// The game in a desktop window: the player's mouse and keyboard, real frame time, sound, F11 or Alt+Enter for full screen.
 /// A script runs first when one is given, with its own input and 1/60 s frames as in the headless host;
 /// after a script that did not "quit", the player goes on from there.
 /// </summary>
@@ -22,6 +24,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private readonly RaylibRenderer _renderer = new();
     private volatile bool _quitSignalled;
     private bool _windowOpen;
+    private bool _handCursor;
 
     /// <summary>
     /// Opens the store, the sound device and the window and starts the game at scene 0.
@@ -72,7 +75,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
-        while (!_quitSignalled && !Raylib.WindowShouldClose())
+        while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
@@ -148,13 +151,32 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
     private void RunFrame(float seconds)
     {
-        if (NextInput.KeysDown.Contains(Key.F11))
+        if (TakeFullscreenKey(NextInput))
         {
             ToggleFullscreen();
         }
         Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Engine.RunFrame(seconds, NextInput);
         NextInput.ClearEvents();
+        ShowCursor();
+    }
+
+    /// <summary>F11 or Alt+Enter: the window's own switch, so the game never sees that Enter as a submit.</summary>
+    private static bool TakeFullscreenKey(InputFrame input)
+    {
+        var taken = input.KeysDown.RemoveAll(k => k == Key.F11 || (k == Key.Enter && input.AltHeld));
+        return taken % 2 == 1;
+    }
+
+    /// <summary>The hand over a control, the arrow elsewhere; raylib is told only when it changes.</summary>
+    private void ShowCursor()
+    {
+        var hand = Engine.Pointer.Hovered is not null;
+        if (hand != _handCursor)
+        {
+            _handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
     }
 
     /// <summary>The engine on the store, the sound device and the log, raylib's own log lines routed into it.</summary>
@@ -163,11 +185,13 @@ public sealed class RaylibHost : IGameHost, IDisposable
         RaylibAudio? audio = null;
         try
         {
-            var engine = EngineBuilder.Build(game, options, renderer, log =>
+            IAudioDevice OpenAudio(EngineLog log)
             {
                 RaylibLog.RouteTo(log.Info);
                 return audio = new RaylibAudio(log.Info, log.Error);
-            });
+            }
+            var parts = new HostParts(renderer, OpenAudio, new RaylibCapture(renderer), new RaylibClipboard(), SystemLauncher.For);
+            var engine = EngineBuilder.Build(game, options, parts);
             return (engine, audio!);
         }
         catch
