@@ -8,9 +8,10 @@ using Bukvitsa.Platform.Storage;
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
-/// Builds a host's engine on the data folder (its log, settings store and services store), the host's renderer, audio,
-/// screen capture, clipboard, the way it starts an address opener, and the local services. Once built the engine owns
-/// them; when building fails, whatever was opened is closed again.
+/// Builds a host's engine on the data folder (its lock, log, settings store and services store), the host's renderer,
+/// audio, screen capture, clipboard, the way it starts an address opener, and the local services. Once built the
+/// engine owns them; when building fails, whatever was opened is closed again. The folder's lock is taken first, so a
+/// second copy touches nothing there.
 /// </summary>
 internal static class EngineBuilder
 {
@@ -20,12 +21,14 @@ internal static class EngineBuilder
     public static Engine Build(GameDefinition game, HostOptions options, HostParts parts)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        var log = new EngineLog(dataDir);
+        var folderLock = DataFolderLock.Acquire(dataDir);
+        EngineLog? log = null;
         ISettingsStore? store = null;
         ISettingsStore? servicesStore = null;
         IAudioDevice? audio = null;
         try
         {
+            log = new EngineLog(dataDir);
             var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
             servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
@@ -39,6 +42,7 @@ internal static class EngineBuilder
                 Audio = audio,
                 Renderer = parts.Renderer,
                 Log = log,
+                FolderLock = folderLock,
                 Completions = completions,
                 Capture = parts.Capture,
                 UrlOpener = new UrlOpener(log, parts.Launcher(log)),
@@ -56,7 +60,8 @@ internal static class EngineBuilder
             audio?.Dispose();
             servicesStore?.Dispose();
             store?.Dispose();
-            log.Dispose();
+            log?.Dispose();
+            folderLock.Dispose();
             throw;
         }
     }
