@@ -202,34 +202,19 @@ public sealed class AdsTests : IDisposable
         }
     }
 
-    /// <summary>
-    /// The scene's pressable controls, but for the sliding panels while they are parked off the layout (on a tall
-    /// window their parking place comes into view, banner or not).
-    /// </summary>
+    /// <summary>The scene's pressable controls; a panel's full-screen shade only dims what is under it, so it is none.</summary>
     private static IEnumerable<(string Name, Vector2 Min, Vector2 Max)> SceneControls(ServicesGame game)
     {
         var all = new List<Platform.Scenes.GameObject>();
         game.Engine.Graph.CollectActive(all);
-        foreach (var obj in all.Where(o => !IsParked(o)))
+        foreach (var obj in all.Where(o => o.GetComponent<FullShade>() is null))
         {
-            if (obj.GetComponent<PressArea>() is { } area && area.TryGetBounds(out var min, out var max, out var depth)
+            if (obj.GetComponent<PressArea>() is { Enabled: true } area && area.TryGetBounds(out var min, out var max, out var depth)
                 && depth < Platform.Ui.Overlays.OverlayLayer.DepthBase)
             {
                 yield return (obj.Name, min, max);
             }
         }
-    }
-
-    private static bool IsParked(Platform.Scenes.GameObject obj)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.Name is "Panel_Buy" or "Panel_Down" && Math.Abs(t.LocalPosition.Y) >= 900)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 
     [Fact]
