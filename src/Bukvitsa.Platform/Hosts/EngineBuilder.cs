@@ -15,7 +15,7 @@ internal static class EngineBuilder
     public static Engine Build(GameDefinition game, HostOptions options, HostParts parts)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        var log = new EngineLog(dataDir);
+        var log = new EngineLog(dataDir, options.Verbose);
         ISettingsStore? store = null;
         IAudioDevice? audio = null;
         try

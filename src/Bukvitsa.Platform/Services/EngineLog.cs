@@ -1,8 +1,9 @@
 namespace Bukvitsa.Platform.Services;
 
 /// <summary>
-/// The engine log: every line to standard error and to log.txt in the data folder, and kept for the script's "log".
-/// Lines may come from any thread (an opener that failed in the background); each is written whole.
+/// The engine log: every line to log.txt in the data folder, and kept for the script's "log"; on standard error
+/// only warnings and errors, unless the log is verbose (a player who starts the game from a terminal is not shown
+/// a line for every tile clicked). Lines may come from any thread (an opener that failed in the background); each is written whole.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -10,8 +11,11 @@ public sealed class EngineLog : IDisposable
     private readonly List<string> _lines = [];
     private readonly StreamWriter? _file;
 
-    public EngineLog(string? dataDir)
+    private readonly bool _verbose;
+
+    public EngineLog(string? dataDir, bool verbose = false)
     {
+        _verbose = verbose;
         if (dataDir is not null)
         {
             Directory.CreateDirectory(dataDir);
@@ -32,16 +36,21 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    public void Info(string line) => Write(line);
+    public void Info(string line) => Write(line, _verbose);
 
-    public void Error(string line) => Write("ERROR " + line);
+    public void Warning(string line) => Write("WARNING " + line, true);
 
-    private void Write(string line)
+    public void Error(string line) => Write("ERROR " + line, true);
+
+    private void Write(string line, bool toConsole)
     {
         lock (_gate)
         {
             _lines.Add(line);
-            Console.Error.WriteLine(line);
+            if (toConsole)
+            {
+                Console.Error.WriteLine(line);
+            }
             _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
         }
     }

@@ -187,8 +187,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             IAudioDevice OpenAudio(EngineLog log)
             {
-                RaylibLog.RouteTo(log.Info);
-                return audio = new RaylibAudio(log.Info, log.Error);
+                RaylibLog.RouteTo(log.Warning);
+                return audio = new RaylibAudio(log.Warning, log.Error);
             }
             var parts = new HostParts(renderer, OpenAudio, new RaylibCapture(renderer), new RaylibClipboard(), SystemLauncher.For);
             var engine = EngineBuilder.Build(game, options, parts);
