@@ -28,7 +28,7 @@ internal static class EngineBuilder
         IAudioDevice? audio = null;
         try
         {
-            log = new EngineLog(dataDir);
+            log = new EngineLog(dataDir, options.Verbose);
             var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
             servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
