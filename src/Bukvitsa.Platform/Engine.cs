@@ -25,6 +25,9 @@ public sealed class Engine : IDisposable
     private readonly List<SceneLoadHandle> _pendingLoads = [];
     private readonly SceneDrawer _drawer = new();
     private readonly DrawList _frame = new();
+    private readonly DrawList _previousFrame = new();
+    private Vector2 _lastPointer;
+    private bool _tweensPlaying;
     private float _fixedAccumulator;
     private bool _saveFailing;
     private Camera? _mainCamera;
@@ -66,8 +69,27 @@ public sealed class Engine : IDisposable
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
 
-    /// <summary>The frame drawn last.</summary>
+    /// <summary>The frame built last (drawn, or the same as the one drawn before it); the same list every frame.</summary>
     public DrawList LastFrame => _frame;
+
+    /// <summary>A call or completion this close ahead already counts as work, so the frame before it is not idle either.</summary>
+    public const float SoonSeconds = 0.1f;
+
+    /// <summary>
+    /// Whether the last frame changed nothing on screen and nothing was about to: no input, no tween or coroutine
+    /// (glides are coroutines) running, no delayed call due soon, no scene load pending, and the same draw list as the
+    /// frame before. Known from the draw step of that frame on.
+    /// </summary>
+    public bool IsIdle { get; private set; }
+
+    /// <summary>
+    /// Set by a host that may leave an idle frame undrawn (the window, whose last picture stays up); the headless
+    /// host draws every frame. Only the drawing is skipped: the frame's input, timers, tweens and commit all run.
+    /// </summary>
+    public bool SkipIdleDraw { get; set; }
+
+    /// <summary>Whether the last frame went to the renderer.</summary>
+    public bool FrameDrawn { get; private set; }
 
     /// <summary>The first active camera of the loaded objects, if any.</summary>
     public Camera? MainCamera
@@ -116,13 +138,30 @@ public sealed class Engine : IDisposable
         Schedule.RunDueCalls(Clock.Time);
         Schedule.StepCoroutines(Clock.Frame);
         AdvanceTweens(seconds);
-        _drawer.Build(this, _frame);
-        _renderer.Render(_frame, Screen, Assets.Atlas);
+        Draw(input);
         RunAfterFrame();
         ApplyDestroys();
         CommitStore();
         SwitchScene();
     }
+
+    private void Draw(InputFrame input)
+    {
+        _previousFrame.CopyQuadsFrom(_frame);
+        _drawer.Build(this, _frame);
+        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0
+            && !Schedule.HasWorkBy(Clock.Time + SoonSeconds) && _frame.SameAs(_previousFrame);
+        _lastPointer = input.Pointer;
+        FrameDrawn = !(IsIdle && SkipIdleDraw);
+        if (FrameDrawn)
+        {
+            _renderer.Render(_frame, Screen, Assets.Atlas);
+        }
+    }
+
+    /// <summary>No key, no text, no button held and the pointer where it was.</summary>
+    private bool IsQuiet(InputFrame input) =>
+        input.KeysDown.Count == 0 && input.Typed.Count == 0 && !input.PointerHeld && input.Pointer == _lastPointer;
 
     /// <summary>Asks for scene <paramref name="index"/>; the switch happens at the end of this frame.</summary>
     public SceneLoadHandle LoadSceneAsync(int index)
@@ -226,6 +265,7 @@ public sealed class Engine : IDisposable
 
     private void AdvanceTweens(float seconds)
     {
+        _tweensPlaying = false;
         Graph.CollectActive(_walk);
         foreach (var obj in _walk)
         {
@@ -234,6 +274,7 @@ public sealed class Engine : IDisposable
                 if (obj.Components[i] is Tweener tween && obj.ActiveInHierarchy)
                 {
                     tween.Advance(seconds);
+                    _tweensPlaying |= tween.IsPlaying;
                 }
             }
         }
