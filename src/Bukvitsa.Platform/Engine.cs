@@ -8,6 +8,7 @@ using Bukvitsa.Platform.Services;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Timing;
 using Bukvitsa.Platform.Ui;
+using Bukvitsa.Platform.Ui.Overlays;
 
 namespace Bukvitsa.Platform;
 
@@ -52,6 +53,7 @@ public sealed class Engine : IDisposable
             var scene = SceneFile.Load(file, Components, Assets);
             _scenes[scene.Index] = scene;
         }
+        Overlays = new OverlayLayer(this);
     }
 
     public string DataDir { get; }
@@ -66,8 +68,20 @@ public sealed class Engine : IDisposable
     public FrameClock Clock { get; } = new();
     public Schedule Schedule { get; } = new();
     public PointerRouter Pointer { get; } = new();
+    public KeyRouter Keys { get; } = new();
+
+    /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
+    public Completions Completions { get; } = new();
+
+    /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
+    public OverlayLayer Overlays { get; }
     public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
     public int CurrentScene { get; private set; } = -1;
+
+    /// <summary>The game asked to end (the player confirmed quitting); the window host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
 
     /// <summary>The frame built last (drawn, or the same as the one drawn before it); the same list every frame.</summary>
     public DrawList LastFrame => _frame;
@@ -77,8 +91,8 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Whether the last frame changed nothing on screen and nothing was about to: no input, no tween or coroutine
-    /// (glides are coroutines) running, no delayed call due soon, no scene load pending, and the same draw list as the
-    /// frame before. Known from the draw step of that frame on.
+    /// (glides are coroutines) running, no delayed call or service completion due soon, no scene load pending, and the
+    /// same draw list as the frame before. Known from the draw step of that frame on.
     /// </summary>
     public bool IsIdle { get; private set; }
 
@@ -125,7 +139,8 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: created callbacks of new components → input → press/release dispatch → fixed steps →
+    /// One frame: created callbacks of new components → overlays follow the camera → input → press/release dispatch →
+    /// keys and typed text → service completions → fixed steps →
     /// due delayed calls → coroutines → tweens → draw → after-frame callbacks → destroyed objects leave the tree →
     /// settings commit → pending scene switch (the old scene goes, kept objects stay, the new one is built and created).
     /// </summary>
@@ -133,7 +148,10 @@ public sealed class Engine : IDisposable
     {
         Clock.Advance(seconds);
         RunCreated();
+        Overlays.Place();
         Pointer.Route(this, input);
+        Keys.Route(this, input);
+        Completions.Deliver(Clock.Time);
         RunFixedSteps(seconds);
         Schedule.RunDueCalls(Clock.Time);
         Schedule.StepCoroutines(Clock.Frame);
@@ -149,8 +167,8 @@ public sealed class Engine : IDisposable
     {
         _previousFrame.CopyQuadsFrom(_frame);
         _drawer.Build(this, _frame);
-        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0
-            && !Schedule.HasWorkBy(Clock.Time + SoonSeconds) && _frame.SameAs(_previousFrame);
+        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0 && !Schedule.HasWorkBy(Clock.Time + SoonSeconds)
+            && !Completions.HasDueBy(Clock.Time + SoonSeconds) && _frame.SameAs(_previousFrame);
         _lastPointer = input.Pointer;
         FrameDrawn = !(IsIdle && SkipIdleDraw);
         if (FrameDrawn)
@@ -159,9 +177,9 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>No key, no text, no button held and the pointer where it was.</summary>
+    /// <summary>No press or release, no key, no text, and the pointer where it was.</summary>
     private bool IsQuiet(InputFrame input) =>
-        input.KeysDown.Count == 0 && input.Typed.Count == 0 && !input.PointerHeld && input.Pointer == _lastPointer;
+        input.PointerEvents.Count == 0 && input.KeysDown.Count == 0 && input.Typed.Count == 0 && input.Pointer == _lastPointer;
 
     /// <summary>Asks for scene <paramref name="index"/>; the switch happens at the end of this frame.</summary>
     public SceneLoadHandle LoadSceneAsync(int index)
@@ -330,6 +348,7 @@ public sealed class Engine : IDisposable
         }
         finally
         {
+            Completions.Clear();
             Audio.Dispose();
             Log.Dispose();
         }

@@ -60,8 +60,7 @@ public static class GameInvariants
             {
                 return $"the found words of level {n} are not distinct target words: {string.Join(",", found)}";
             }
-            var pct = 100 * found.Length / targets.Length;
-            var rating = pct >= 99 ? 3 : pct >= 66 ? 2 : pct >= 33 ? 1 : 0;
+            var rating = Main.Rating(found.Length, targets.Length);
             if (prefs.GetInt("s_" + n) != rating)
             {
                 return $"level {n} has {found.Length} words but a rating of {prefs.GetInt("s_" + n)}";

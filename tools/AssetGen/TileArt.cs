@@ -18,6 +18,7 @@ internal static class TileArt
         yield return LevelSlot();
         yield return BarBack();
         yield return BarFill();
+        yield return Highlight();
         yield return LogoTile(ttf);
     }
 
@@ -107,6 +108,14 @@ internal static class TileArt
         c.Fill(s, Rgba.Hex("#2A1236").WithAlpha(0.62f));
         c.InnerShadow(s, Rgba.White.WithAlpha(0.12f), 2, 1);
         return new Sprite("panel_dark", c, [36, 36, 36, 36]);
+    }
+
+    /// <summary>A white capsule with a soft edge, sliced to any width and tinted: a marker behind a word of a list.</summary>
+    private static Sprite Highlight()
+    {
+        var c = new Canvas(64, 48);
+        c.FillSoft(Sdf.RoundRect(6, 6, 58, 42, 16), Rgba.White, 4);
+        return new Sprite("highlight", c, [22, 22, 22, 22]);
     }
 
     private static Sprite BarFill()

@@ -43,10 +43,9 @@ public sealed class GameDriver(IGameHost host)
     /// <summary>A press and release at a screen point (pixels from the bottom-left), a frame apart.</summary>
     public void PressAt(Vector2 screenPoint)
     {
-        Host.NextInput.Pointer = screenPoint;
-        Host.NextInput.PointerHeld = true;
+        Host.NextInput.Press(screenPoint);
         Host.Step();
-        Host.NextInput.PointerHeld = false;
+        Host.NextInput.Release(screenPoint);
         Host.Step();
     }
 
@@ -56,13 +55,21 @@ public sealed class GameDriver(IGameHost host)
         Host.Step();
     }
 
-    /// <summary>Types the text one character a frame.</summary>
+    /// <summary>
+    /// Types the text one character a frame, as a player at the keyboard: each character arrives as typed text and
+    /// as the key that gives it (on the US layout for Latin, the Russian one for Cyrillic), when there is one.
+    /// </summary>
     public void Type(string text)
     {
         var e = StringInfo.GetTextElementEnumerator(text);
         while (e.MoveNext())
         {
-            Host.NextInput.Typed.Add(e.GetTextElement());
+            var typed = e.GetTextElement();
+            Host.NextInput.Typed.Add(typed);
+            if (KeyPositions.KeyOf(typed) is { } key)
+            {
+                Host.NextInput.KeysDown.Add(key);
+            }
             Host.Step();
         }
     }

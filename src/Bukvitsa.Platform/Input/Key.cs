@@ -1,6 +1,9 @@
 namespace Bukvitsa.Platform.Input;
 
-/// <summary>Keys by position, independent of the keyboard layout; typed text comes separately.</summary>
+/// <summary>
+/// Keys by position, independent of the keyboard layout, named after the US layout's keys (as the window's key codes
+/// are); typed text comes separately. The punctuation keys are there because other layouts put letters on them.
+/// </summary>
 public enum Key
 {
     None,
@@ -19,4 +22,12 @@ public enum Key
     F12,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    Grave,
+    LeftBracket,
+    RightBracket,
+    Semicolon,
+    Apostrophe,
+    Comma,
+    Period,
+    Slash,
 }

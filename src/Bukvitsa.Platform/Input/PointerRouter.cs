@@ -5,32 +5,42 @@ using Bukvitsa.Platform.Ui;
 namespace Bukvitsa.Platform.Input;
 
 /// <summary>
-/// Turns pointer and key input into presses, releases and text: the topmost press area under the pointer
-/// takes a press; a release over the same area reaches its object's components; a pressed input field takes focus.
+/// Turns the frame's pointer events into presses and releases: the topmost press area under the pointer takes a
+/// press; a release over the same area reaches its object's components, a release elsewhere does nothing; a pressed
+/// input field takes the keyboard's focus. A release the router never saw pressed (a press and release that reached
+/// the host within one frame) is a whole click at that point. Between events it keeps the control under the pointer
+/// as <see cref="Hovered"/>.
 /// </summary>
 public sealed class PointerRouter
 {
     private readonly List<GameObject> _buffer = [];
-    private bool _wasHeld;
+    private bool _down;
     private PressArea? _pressed;
-    private InputField? _focus;
+    private PressArea? _hovered;
 
-    public InputField? Focus => _focus;
+    /// <summary>The control under the pointer (null over nothing pressable, a blocking shade, or outside the window).</summary>
+    public PressArea? Hovered => _hovered is { GameObject.IsDestroyed: false } ? _hovered : null;
 
     internal void Route(Engine engine, InputFrame input)
     {
-        var world = engine.ScreenToWorld(new Vector3(input.Pointer, 0));
-        var point = new Vector2(world.X, world.Y);
-        if (input.PointerHeld && !_wasHeld)
+        foreach (var e in input.PointerEvents)
         {
-            PressDown(engine, point);
+            var point = ToWorld(engine, e.At);
+            if (e.Down)
+            {
+                PressDown(engine, point);
+            }
+            else if (_down)
+            {
+                PressUp(engine, point);
+            }
+            else
+            {
+                PressDown(engine, point);
+                PressUp(engine, point);
+            }
         }
-        else if (!input.PointerHeld && _wasHeld)
-        {
-            PressUp(engine, point);
-        }
-        _wasHeld = input.PointerHeld;
-        RouteKeys(input);
+        Hover(engine, input);
     }
 
     /// <summary>The area that a press at this world point would reach, if any.</summary>
@@ -53,26 +63,24 @@ public sealed class PointerRouter
         return best;
     }
 
+    private static Vector2 ToWorld(Engine engine, Vector2 screen)
+    {
+        var world = engine.ScreenToWorld(new Vector3(screen, 0));
+        return new Vector2(world.X, world.Y);
+    }
+
     private void PressDown(Engine engine, Vector2 point)
     {
+        _down = true;
         _pressed = HitTest(engine, point);
-        if (_pressed is not null)
-        {
-            _pressed.IsPressed = true;
-        }
-        var field = _pressed?.GameObject.GetComponent<InputField>();
-        if (field != _focus)
-        {
-            _focus?.SetFocus(false);
-            _focus = field;
-            _focus?.SetFocus(true);
-        }
+        _pressed?.IsPressed = true;
+        engine.Keys.Focus(_pressed?.GameObject.GetComponent<InputField>());
     }
 
     private void PressUp(Engine engine, Vector2 point)
     {
         var pressed = _pressed;
-        _pressed = null;
+        (_down, _pressed) = (false, null);
         if (pressed is null)
         {
             return;
@@ -90,32 +98,28 @@ public sealed class PointerRouter
         }
     }
 
-    private void RouteKeys(InputFrame input)
+    /// <summary>
+    /// The control under the pointer now. While a press is held only the pressed control can be hovered, and it
+    /// shows pressed only while the pointer is over it: a press dragged off shows that letting go will do nothing.
+    /// </summary>
+    private void Hover(Engine engine, InputFrame input)
     {
-        if (_focus is null)
+        var under = input.PointerInWindow ? HitTest(engine, ToWorld(engine, input.Pointer)) : null;
+        if (under is not null && !under.IsControl)
+        {
+            under = null;
+        }
+        if (_down)
+        {
+            under = under == _pressed ? under : null;
+            _pressed?.IsPressed = under is not null;
+        }
+        if (under == _hovered)
         {
             return;
         }
-        if (_focus.GameObject.IsDestroyed || !_focus.GameObject.ActiveInHierarchy)
-        {
-            _focus.SetFocus(false);
-            _focus = null;
-            return;
-        }
-        foreach (var text in input.Typed)
-        {
-            _focus.Type(text);
-        }
-        foreach (var key in input.KeysDown)
-        {
-            if (key == Key.Backspace)
-            {
-                _focus.Backspace();
-            }
-            else if (key == Key.Enter)
-            {
-                _focus.SubmitText();
-            }
-        }
+        _hovered?.IsHovered = false;
+        _hovered = under;
+        _hovered?.IsHovered = true;
     }
 }

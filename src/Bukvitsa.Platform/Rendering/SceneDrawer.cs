@@ -7,11 +7,13 @@ namespace Bukvitsa.Platform.Rendering;
 
 /// <summary>
 /// Builds the frame's draw list from the active widgets: sorted by depth, then tree order; sprites become
-/// one, nine (sliced) or a partial (filled) quad, labels one quad per glyph. A held press darkens and shrinks its control.
+/// one, nine (sliced) or a partial (filled) quad, labels one quad per glyph. A held press darkens and shrinks its control;
+/// the control under the pointer grows a little.
 /// </summary>
 public sealed class SceneDrawer
 {
     private const float PressedScale = 0.95f;
+    private const float HoveredScale = 1.06f;
     private static readonly Rgba PressedTint = new(0.82f, 0.82f, 0.82f);
     private static readonly Comparison<DrawItem> ByDepthThenOrder = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
     private readonly List<GameObject> _objects = [];
@@ -50,21 +52,25 @@ public sealed class SceneDrawer
         var t = widget.Transform;
         var centre = new Vector2(t.Position.X, t.Position.Y);
         var half = new Vector2(widget.Width * Math.Abs(t.LossyScale.X), widget.Height * Math.Abs(t.LossyScale.Y)) / 2;
-        var pressed = PressedAncestor(widget.GameObject);
-        if (pressed is not null && pressed.TryGetBounds(out var pmin, out var pmax, out _))
+        var control = ControlAncestor(widget.GameObject);
+        var pressed = control is { IsPressed: true };
+        var hovered = control is { IsHovered: true } && !pressed;
+        if (control is not null && control.TryGetBounds(out var pmin, out var pmax, out _))
         {
             var pc = (pmin + pmax) / 2;
-            centre = pc + (centre - pc) * PressedScale;
-            half *= PressedScale;
+            var k = pressed ? PressedScale : HoveredScale;
+            centre = pc + (centre - pc) * k;
+            half *= k;
         }
-        list.Items.Add(new DrawItem(widget, centre - half, centre + half, widget.Depth, alpha, pressed is not null, order));
+        list.Items.Add(new DrawItem(widget, centre - half, centre + half, widget.Depth, alpha, pressed, order, hovered));
     }
 
-    private static PressArea? PressedAncestor(GameObject obj)
+    /// <summary>The nearest pressed or hovered control at or above the object.</summary>
+    private static PressArea? ControlAncestor(GameObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.GetComponent<PressArea>() is { IsPressed: true } area)
+            if (t.GameObject.GetComponent<PressArea>() is { } area && (area.IsPressed || area.IsHovered))
             {
                 return area;
             }

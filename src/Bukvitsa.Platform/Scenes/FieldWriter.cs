@@ -68,7 +68,8 @@ internal static class FieldWriter
         }
         if (type == typeof(Vector3) || type == typeof(Vector2))
         {
-            return Vector(v, type);
+            var n = ReadVector(v, 0);
+            return type == typeof(Vector2) ? new Vector2(n.X, n.Y) : n;
         }
         if (type == typeof(Rgba))
         {
@@ -85,14 +86,16 @@ internal static class FieldWriter
         throw new FormatException($"cannot set a {type.Name} from {v.ValueKind}");
     }
 
-    private static object Vector(JsonElement v, Type type)
+    /// <summary>Two or three numbers; a missing z is <paramref name="defaultZ"/>.</summary>
+    internal static Vector3 ReadVector(JsonElement v, float defaultZ)
     {
         var n = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-        if (n.Length < 2 || n.Length > 3)
+        return n.Length switch
         {
-            throw new FormatException("a vector needs two or three numbers");
-        }
-        return type == typeof(Vector2) ? new Vector2(n[0], n[1]) : new Vector3(n[0], n[1], n.Length > 2 ? n[2] : 0);
+            2 => new Vector3(n[0], n[1], defaultZ),
+            3 => new Vector3(n[0], n[1], n[2]),
+            _ => throw new FormatException("a vector needs two or three numbers"),
+        };
     }
 
     private static object Reference(string name, Type type, Func<string, GameObject?> resolve)

@@ -41,8 +41,8 @@ public static class SceneFile
                 name,
                 o.TryGetProperty("tag", out var tag) ? tag.GetString() ?? "" : "",
                 !o.TryGetProperty("active", out var active) || active.GetBoolean(),
-                o.TryGetProperty("position", out var p) ? ReadVector(p, 0) : Vector3.Zero,
-                o.TryGetProperty("scale", out var s) ? ReadVector(s, 1) : Vector3.One,
+                o.TryGetProperty("position", out var p) ? FieldWriter.ReadVector(p, 0) : Vector3.Zero,
+                o.TryGetProperty("scale", out var s) ? FieldWriter.ReadVector(s, 1) : Vector3.One,
                 o.TryGetProperty("components", out var cs) ? cs.EnumerateArray().Select(c => ReadComponent(c, registry)).ToList() : [],
                 o.TryGetProperty("children", out var ch) ? ch.EnumerateArray().Select(c => ReadObject(c, registry)).ToList() : []);
         }
@@ -65,17 +65,6 @@ public static class SceneFile
             }
         }
         return new ComponentDefinition(type, fields);
-    }
-
-    private static Vector3 ReadVector(JsonElement v, float defaultZ)
-    {
-        var n = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-        return n.Length switch
-        {
-            2 => new Vector3(n[0], n[1], defaultZ),
-            3 => new Vector3(n[0], n[1], n[2]),
-            _ => throw new FormatException("a position or scale needs two or three numbers"),
-        };
     }
 
     /// <summary>Checks every value and reference against the file's own objects and the assets.</summary>

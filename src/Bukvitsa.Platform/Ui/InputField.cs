@@ -32,6 +32,13 @@ public sealed class InputField : Behaviour
         }
     }
 
+    /// <summary>Shows a prompt as the text, selected while the field has focus, so the first key typed replaces it as after a press.</summary>
+    public void ShowPrompt(string prompt)
+    {
+        Text = prompt;
+        SetFocus(IsFocused);
+    }
+
     internal void Type(string typed) => Text = (_selected ? "" : _text) + typed;
 
     internal void Backspace()

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Bukvitsa.Platform.Scenes;
 
 namespace Bukvitsa.Platform.Ui;
@@ -10,12 +12,40 @@ namespace Bukvitsa.Platform.Ui;
 /// </summary>
 public sealed class PressArea : Behaviour
 {
+    private static readonly ConcurrentDictionary<Type, bool> AnswersRelease = new();
+
     public float Width { get; set; }
     public float Height { get; set; }
     public bool Enabled { get; set; } = true;
 
-    /// <summary>True while a press that started on this area is held.</summary>
+    /// <summary>True while a press that started on this area is held with the pointer over it.</summary>
     public bool IsPressed { get; internal set; }
+
+    /// <summary>True while the pointer is over this control and no press elsewhere is held.</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>
+    /// Whether a press here does something (a component of the object answers a release, or it is a text field):
+    /// only controls show a hover state and the hand cursor; a shade that merely blocks presses does not.
+    /// </summary>
+    public bool IsControl
+    {
+        get
+        {
+            for (var i = 0; i < GameObject.Components.Count; i++)
+            {
+                var c = GameObject.Components[i];
+                if (c is InputField || AnswersRelease.GetOrAdd(c.GetType(), OverridesReleased))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    private static bool OverridesReleased(Type type) =>
+        type.GetMethod(nameof(Released), BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType != typeof(Behaviour);
 
     /// <summary>The rectangle in world units (min corner and max corner), and the top depth of the widgets in it.</summary>
     public bool TryGetBounds(out Vector2 min, out Vector2 max, out int depth)
@@ -42,9 +72,10 @@ public sealed class PressArea : Behaviour
         }
         var position = obj.Transform.Position;
         var scale = obj.Transform.LossyScale;
-        foreach (var component in obj.Components)
+        // Index loops: a foreach over the read-only lists would box an enumerator per object, and this runs every frame.
+        for (var i = 0; i < obj.Components.Count; i++)
         {
-            if (component is not Widget w)
+            if (obj.Components[i] is not Widget w)
             {
                 continue;
             }
@@ -53,9 +84,9 @@ public sealed class PressArea : Behaviour
             max = Vector2.Max(max, new Vector2(position.X, position.Y) + half);
             depth = Math.Max(depth, w.Depth);
         }
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
         {
-            CollectWidgets(child.GameObject, ref min, ref max, ref depth);
+            CollectWidgets(obj.Transform.Children[i].GameObject, ref min, ref max, ref depth);
         }
     }
 }

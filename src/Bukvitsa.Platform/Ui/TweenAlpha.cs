@@ -8,13 +8,12 @@ public sealed class TweenAlpha : Tweener
     public float From { get; set; } = 1f;
     public float To { get; set; }
 
-    /// <summary>Attaches a new alpha tween and plays it; earlier ones stop where they are.</summary>
+    /// <summary>Plays the object's alpha tween from <paramref name="from"/> to <paramref name="to"/>, linear.</summary>
     public static TweenAlpha Begin(GameObject target, float from, float to, float delay, float duration)
     {
-        StopOthers<TweenAlpha>(target);
-        var tween = target.AddComponent<TweenAlpha>();
+        var tween = Reuse<TweenAlpha>(target);
         (tween.From, tween.To, tween.Delay, tween.Duration, tween.Easing) = (from, to, delay, duration, Easing.Linear);
-        tween.PlayForward();
+        tween.Restart();
         return tween;
     }
 

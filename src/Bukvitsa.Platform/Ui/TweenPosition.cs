@@ -9,15 +9,16 @@ public sealed class TweenPosition : Tweener
     public Vector3 From { get; set; }
     public Vector3 To { get; set; }
 
-    /// <summary>Attaches a new tween from the current local position to <paramref name="to"/> and plays it; earlier ones stop where they are.</summary>
-    public static TweenPosition Begin(GameObject target, float duration, Vector3 to)
+    /// <summary>Plays the object's position tween from the current local position to <paramref name="to"/>.</summary>
+    public static TweenPosition Begin(GameObject target, float duration, Vector3 to) =>
+        Begin(target, duration, target.Transform.LocalPosition, to, Easing.EaseInOut);
+
+    /// <summary>Plays the object's position tween from <paramref name="from"/> to <paramref name="to"/> on that curve.</summary>
+    public static TweenPosition Begin(GameObject target, float duration, Vector3 from, Vector3 to, Easing easing)
     {
-        StopOthers<TweenPosition>(target);
-        var tween = target.AddComponent<TweenPosition>();
-        tween.From = target.Transform.LocalPosition;
-        tween.To = to;
-        tween.Duration = duration;
-        tween.PlayForward();
+        var tween = Reuse<TweenPosition>(target);
+        (tween.From, tween.To, tween.Delay, tween.Duration, tween.Easing) = (from, to, 0, duration, easing);
+        tween.Restart();
         return tween;
     }
 

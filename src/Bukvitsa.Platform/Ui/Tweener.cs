@@ -4,10 +4,14 @@ namespace Bukvitsa.Platform.Ui;
 
 /// <summary>
 /// Moves one value of its object from <c>From</c> to <c>To</c> over <see cref="Duration"/> seconds after
-/// <see cref="Delay"/>. Several may sit on one object; a finished one stays idle until played again.
+/// <see cref="Delay"/>. A finished one stays idle until played again; the <c>Begin</c> operations of the
+/// kinds reuse an object's tween of their kind.
 /// </summary>
 public abstract class Tweener : Behaviour
 {
+    /// <summary>The swings of <see cref="Easing.Shake"/>, back and forth.</summary>
+    private const int ShakeSwings = 3;
+
     private float _elapsed;
 
     public float Delay { get; set; }
@@ -34,16 +38,19 @@ public abstract class Tweener : Behaviour
         Apply(0);
     }
 
-    /// <summary>Stops earlier tweens of type T on the object, so a newly attached one is the only one moving that value.</summary>
-    protected static void StopOthers<T>(Scenes.GameObject target) where T : Tweener
+    /// <summary>
+    /// The object's tween of type T, added the first time: a tween started again on an object reuses its tween of
+    /// that kind (and so replaces the run in progress) instead of adding a component each time.
+    /// </summary>
+    protected static T Reuse<T>(GameObject target) where T : Tweener, new() =>
+        target.GetComponent<T>() ?? target.AddComponent<T>();
+
+    /// <summary>Plays the tween from its beginning, delay included, without showing the <c>From</c> value first.</summary>
+    protected void Restart()
     {
-        foreach (var component in target.Components)
-        {
-            if (component is T tween)
-            {
-                tween.IsPlaying = false;
-            }
-        }
+        _elapsed = 0;
+        Factor = 0;
+        IsPlaying = true;
     }
 
     internal void Advance(float seconds)
@@ -70,6 +77,9 @@ public abstract class Tweener : Behaviour
         Easing.EaseOut => 1 - (1 - t) * (1 - t),
         Easing.EaseInOut => t < 0.5f ? 2 * t * t : 1 - MathF.Pow(-2 * t + 2, 2) / 2,
         Easing.EaseOutBack => 1 + 2.70158f * MathF.Pow(t - 1, 3) + 1.70158f * MathF.Pow(t - 1, 2),
+        // Both end exactly where they started, which the sine alone misses by a rounding.
+        Easing.Pulse => t >= 1 ? 0 : MathF.Sin(t * MathF.PI),
+        Easing.Shake => t >= 1 ? 0 : MathF.Sin(t * MathF.PI * 2 * ShakeSwings) * (1 - t),
         _ => t,
     };
 }

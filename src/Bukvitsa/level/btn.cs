@@ -20,11 +20,11 @@ public sealed class btn : Behaviour
         {
             GameObject.SetActive(false);
         }
+        lbl?.FontSize = 40;
         if (Price(Tier(name)) is { } price)
         {
-            lbl?.Text = price.ToString(CultureInfo.InvariantCulture);
+            PriceTag.Show(lbl, price);
         }
-        lbl?.FontSize = 40;
     }
 
     protected override void Released()

@@ -12,6 +12,12 @@ namespace Bukvitsa;
 public sealed class letters : Behaviour
 {
     private const float Pi = 3.1415927f;
+    private const float ShakeSeconds = 0.45f;
+    private static readonly Vector3 ShakeReach = new(10, 0, 0);
+    private static readonly Rgba WrongTile = new(1f, 0.6f, 0.56f);
+    private static readonly Rgba WrongLetter = new(0.55f, 0.05f, 0.05f);
+
+    private Vector3[]? _restOfParts;
 
     public int num;
     public bool start = true;
@@ -91,8 +97,28 @@ public sealed class letters : Behaviour
         }
     }
 
+    /// <summary>A wrong guess: the tile tints red and its face shakes; going home takes the tint off.</summary>
+    public void ShowWrong()
+    {
+        Tint(WrongTile, WrongLetter);
+        var parts = Transform.Children;
+        _restOfParts ??= parts.Select(p => p.LocalPosition).ToArray();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var rest = _restOfParts[i];
+            TweenPosition.Begin(parts[i].GameObject, ShakeSeconds, rest, rest + ShakeReach, Easing.Shake);
+        }
+    }
+
+    private void Tint(Rgba tile, Rgba letter)
+    {
+        GameObject.GetComponentInChildren<Sprite>()?.Color = tile;
+        lbl?.Color = letter;
+    }
+
     private void Leave()
     {
+        Tint(Rgba.White, Rgba.Black);
         move = true;
         GameObject.Tag = "menu";
         Main.w[num_pos] = "";

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
@@ -36,6 +37,7 @@ public sealed class word : Behaviour
     public bool panel_buy;
     public GameObject? Panel_Down;
     public GameObject? Panel_Buy;
+    private readonly TypedLetters _keys = new();
 
     protected override void Created()
     {
@@ -131,9 +133,14 @@ public sealed class word : Behaviour
         SendHome();
     }
 
+    /// <summary>A wrong guess waits a moment before it goes home; meanwhile its tiles shake and show red.</summary>
     public void bad_wait()
     {
         Main.game = false;
+        foreach (var tile in Engine.FindAllWithTag("letter"))
+        {
+            tile.GetComponent<letters>()?.ShowWrong();
+        }
         Invoke(nameof(bad), 0.6f);
     }
 
@@ -211,13 +218,75 @@ public sealed class word : Behaviour
         }
     }
 
-    public void panel_up() => Move(hintPanel: true, show: true);
+    /// <summary>Takes back the last letter of the guess row: the tile at the highest taken position (nothing when the row is empty).</summary>
+    public static void Backspace()
+    {
+        var last = Main.p.Max();
+        if (last >= 0)
+        {
+            Main.Find("letter" + Array.IndexOf(Main.p, last))?.SendMessage("addLetters");
+        }
+    }
 
-    public void panel_down() => Move(hintPanel: true, show: false);
+    /// <summary>
+    /// Enter: a guess in the row that was not taken as a new word (shorter than a target, a found word again) is
+    /// answered as a wrong one. A new target word never waits for Enter: the check takes it as its last letter enters.
+    /// </summary>
+    public static void SubmitGuess()
+    {
+        if (Main.play && Main.game && Main.w.Values.Any(l => l.Length > 0))
+        {
+            Main.bad();
+        }
+    }
 
-    public void panel_buy_up() => Move(hintPanel: false, show: true);
+    /// <summary>A typed letter takes the first tile on the board with it, as a press on that tile does; none free, nothing.</summary>
+    public static void TypeLetter(char typed)
+    {
+        var wanted = TypedLetters.Normal(typed);
+        for (var i = 0; i < Main.letter; i++)
+        {
+            if (Main.Find("letter" + i)?.GetComponent<letters>() is { move: true } tile && tile.letter.Length == 1
+                && TypedLetters.Normal(tile.letter[0]) == wanted)
+            {
+                tile.addLetters();
+                return;
+            }
+        }
+    }
 
-    public void panel_buy_down() => Move(hintPanel: false, show: false);
+    protected override void TextTyped(string text) => _keys.TextTyped(text);
+
+    protected override void KeyPressed(Key key) => _keys.KeyPressed(key, this);
+
+    /// <summary>Escape: the topmost panel closes; with none open it goes back to the map, as the "Map" control does.</summary>
+    public void Escape()
+    {
+        if (Main.panel_buy)
+        {
+            Buttons.ups();
+        }
+        else if (panel_buy)
+        {
+            panel_buy_down();
+        }
+        else if (panel)
+        {
+            panel_down();
+        }
+        else
+        {
+            Buttons.Press("Map");
+        }
+    }
+
+    public void panel_up() => Move(hintPanel: true);
+
+    public void panel_down() => Move(hintPanel: true);
+
+    public void panel_buy_up() => Move(hintPanel: false);
+
+    public void panel_buy_down() => Move(hintPanel: false);
 
     /// <summary>Ends with the hint panel hidden and the coins panel shown.</summary>
     public void buy()
@@ -232,25 +301,24 @@ public sealed class word : Behaviour
     public void gc() => Main.onLeaderBoard();
 
     /// <summary>
-    /// Slides the hint panel or the coins panel in (y 0) or out (y −900); one already where it is asked to go
-    /// goes the other way, so each operation is a toggle, and showing one panel hides the other.
+    /// Slides the hint panel or the coins panel in (y 0) or out (y −900); each operation is a toggle, and showing
+    /// one panel hides the other.
     /// </summary>
-    private void Move(bool hintPanel, bool show)
+    private void Move(bool hintPanel)
     {
-        ref var shown = ref hintPanel ? ref panel : ref panel_buy;
-        if (shown == show)
+        var shownAt = new Vector3(0, 0, -500);
+        var hiddenAt = new Vector3(0, -900, -500);
+        if (hintPanel)
         {
-            Move(hintPanel, !show);
-            return;
+            PanelToggle.Slide(ref panel, Panel_Down, shownAt, hiddenAt);
         }
-        shown = show;
-        if ((hintPanel ? Panel_Down : Panel_Buy) is { } target)
+        else
         {
-            TweenPosition.Begin(target, 0.5f, new Vector3(0, show ? 0 : -900, -500));
+            PanelToggle.Slide(ref panel_buy, Panel_Buy, shownAt, hiddenAt);
         }
-        if (show && (hintPanel ? panel_buy : panel))
+        if (panel && panel_buy)
         {
-            Move(!hintPanel, show: false);
+            Move(!hintPanel);
         }
     }
 

@@ -10,27 +10,9 @@ public sealed class Btn_Open : Behaviour
 
     protected override void Created() => Panel_Buy = Main.Find("Panel_Buy");
 
-    public void panel_buy_up()
-    {
-        if (panel_buy)
-        {
-            panel_buy_down();
-            return;
-        }
-        panel_buy = true;
-        Buttons.Slide(Panel_Buy, V(0, 20, -1));
-    }
+    public void panel_buy_up() => PanelToggle.Slide(ref panel_buy, Panel_Buy, V(0, 20, -1), V(0, 600, -1));
 
-    public void panel_buy_down()
-    {
-        if (!panel_buy)
-        {
-            panel_buy_up();
-            return;
-        }
-        panel_buy = false;
-        Buttons.Slide(Panel_Buy, V(0, 600, -1));
-    }
+    public void panel_buy_down() => panel_buy_up();
 
     public void fb() => Links.Open(BuildSettings.Current.SocialPage);
 

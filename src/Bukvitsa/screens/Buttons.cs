@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
+using Board = Bukvitsa.word;
 
 namespace Bukvitsa;
 
@@ -15,7 +15,7 @@ public sealed class Buttons : Main
     public const string BonusCode = "lanternfishbowl";
     public const int BonusCoins = 3000;
     public const string BonusPrompt = "Знаю слово!";
-    private const float SlideSeconds = 0.5f;
+    private static readonly System.Numerics.Vector3 CoinsPanelHidden = V(0, 900, -1);
 
     public SceneLoadHandle? async;
     public bool Loading;
@@ -48,7 +48,7 @@ public sealed class Buttons : Main
             case "More": showMoreApps(); break;
             case "X": iMap?.ShowPageMessage(); break;
             case "CloseBonus": Find("BonusInfo")?.SetActive(false); break;
-            case "TOV": BonusInfo?.SetActive(true); break;
+            case "TOV": OpenBonus(); break;
             case "GoolgePLay": Links.Open(BuildSettings.Current.AppPage); break;
             case "CloseMSG": iMap?.HideMessages(); break;
             case "Map": LoadScene(1); break;
@@ -62,13 +62,39 @@ public sealed class Buttons : Main
             case "o_words": Open_Word(); break;
             case "o_wordss": Open_Words(); break;
             case "AdsRevard": Find("KT")?.SendMessage("rewardedAdsShow"); break;
-            case "Backspace": Backspace(); break;
+            case "Backspace": Board.Backspace(); break;
             case "Page_right": TurnPage(Math.Max(Prefs.GetInt("page") - 1, 0)); break;
             case "Page_left": TurnPage(Math.Min(Prefs.GetInt("page") + 1, page.Last)); break;
             case "FaceBook" or "Velmor": Links.Open(BuildSettings.Current.SocialPage); break;
             case "GameCenter": onLeaderBoard(); break;
             case "ARCH": KT?.GetComponent<KT_GameCenter>()?.showArchievements(); break;
             case "sound": ToggleSound(); break;
+        }
+    }
+
+    /// <summary>
+    /// Runs the action of the shown control <paramref name="name"/> as a release on it does, event included: what a key
+    /// that stands for a control does. False when the screen does not show that control.
+    /// </summary>
+    public static bool Press(string name)
+    {
+        if (Find(name)?.GetComponent<Buttons>() is not { } control)
+        {
+            return false;
+        }
+        control.Released();
+        return true;
+    }
+
+    /// <summary>The sound switch from the keyboard: the "sound" control where the screen has one, else the same switch without it.</summary>
+    public static void ToggleSoundKey()
+    {
+        if (!Press("sound"))
+        {
+            var on = Prefs.GetInt("sound") == 1;
+            Log("Here");
+            Prefs.SetInt("sound", on ? 0 : 1);
+            engine.Audio.ListenerVolume = on ? 1 : 0;
         }
     }
 
@@ -81,54 +107,19 @@ public sealed class Buttons : Main
         }
         Loading = true;
         scene = n;
-        StartCoroutine(_Start());
+        StartCoroutine(SceneLoad.Routine(engine, n, handle => async = handle));
     }
 
-    private IEnumerator _Start()
-    {
-        async = engine.LoadSceneAsync(scene);
-        yield return async;
-    }
+    /// <summary>The top bar's "+": the coins panel under the top bar.</summary>
+    public void panel_buy_up() => PanelToggle.Slide(ref panel_buy, Panel_Buy, V(0, 20, -1), CoinsPanelHidden);
 
-    public void panel_buy_up()
-    {
-        if (panel_buy)
-        {
-            panel_buy_down();
-            return;
-        }
-        panel_buy = true;
-        Slide(Panel_Buy, V(0, 20, -1));
-    }
+    /// <summary>The coins panel's own close control.</summary>
+    public void panel_buy_ups() => PanelToggle.Slide(ref panel_buy, Panel_Buy, V(0, -120, -1), CoinsPanelHidden);
 
-    public void panel_buy_ups()
-    {
-        if (panel_buy)
-        {
-            panel_buy_down();
-            return;
-        }
-        panel_buy = true;
-        Slide(Panel_Buy, V(0, -120, -1));
-    }
-
-    public void panel_buy_down()
-    {
-        if (!panel_buy)
-        {
-            panel_buy_up();
-            return;
-        }
-        panel_buy = false;
-        Slide(Panel_Buy, V(0, 900, -1));
-    }
+    public void panel_buy_down() => panel_buy_up();
 
     /// <summary>Toggles the coins panel; the hints call it when the balance is too low.</summary>
-    public static void ups()
-    {
-        panel_buy = !panel_buy;
-        Slide(Find("Panel_Buy"), panel_buy ? V(0, -120, -1) : V(0, 900, -1));
-    }
+    public static void ups() => PanelToggle.Slide(ref panel_buy, Find("Panel_Buy"), V(0, -120, -1), CoinsPanelHidden);
 
     /// <summary>Checks the code typed into the bonus field on this object: the right one pays once.</summary>
     public void AddBonus()
@@ -139,7 +130,7 @@ public sealed class Buttons : Main
         {
             // Typed text is escaped so that brackets a player types show as typed and open no colour run.
             LabelOf("BomusLabel")?.Text = "Вы ввели [[" + Markup.Escape(typed) + "], это не правильное слово!";
-            field?.Text = BonusPrompt;
+            field?.ShowPrompt(BonusPrompt);
             return;
         }
         Prefs.SetInt("Coin", Prefs.GetInt("Coin") + BonusCoins);
@@ -148,15 +139,6 @@ public sealed class Buttons : Main
         Find("TOV")?.SetActive(false);
         // The in-memory balance and the coin label follow at once, so a later spend starts from the raised total.
         CoinUp();
-    }
-
-    /// <summary>Slides a panel to a point of its parent space over half a second with a new position tween.</summary>
-    internal static void Slide(GameObject? panel, Vector3 to)
-    {
-        if (panel is not null)
-        {
-            TweenPosition.Begin(panel, SlideSeconds, to);
-        }
     }
 
     private void PrepareSound()
@@ -181,6 +163,13 @@ public sealed class Buttons : Main
         engine.Audio.ListenerVolume = on ? 1 : 0;
     }
 
+    /// <summary>The bonus panel opens with its field taking the keyboard, so the player can type the code at once.</summary>
+    private void OpenBonus()
+    {
+        BonusInfo?.SetActive(true);
+        engine.Keys.Focus(BonusInfo?.GetComponentInChildren<InputField>());
+    }
+
     private void PrepareBonus()
     {
         if (Prefs.GetInt("WBonus") == 1)
@@ -190,16 +179,6 @@ public sealed class Buttons : Main
         }
         BonusInfo = Find("BonusInfo");
         BonusInfo?.SetActive(false);
-    }
-
-    /// <summary>Takes back the last letter of the guess row: the tile at the highest taken position (nothing when the row is empty).</summary>
-    private static void Backspace()
-    {
-        var last = p.Max();
-        if (last >= 0)
-        {
-            Find("letter" + Array.IndexOf(p, last))?.SendMessage("addLetters");
-        }
     }
 
     private void TurnPage(int to)

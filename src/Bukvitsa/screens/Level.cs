@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
@@ -24,12 +23,6 @@ public sealed class Level : Behaviour
     protected override void Released()
     {
         Main.Prefs.SetInt("lvl", _Level);
-        StartCoroutine(LoadLevel());
-    }
-
-    private IEnumerator LoadLevel()
-    {
-        async = Engine.LoadSceneAsync(2);
-        yield return async;
+        StartCoroutine(SceneLoad.Routine(Engine, 2, handle => async = handle));
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Bukvitsa.Platform.Scenes;
 
 namespace Bukvitsa;
@@ -18,12 +17,6 @@ public sealed class LoadingScene : Behaviour
     {
         nextLoading = true;
         scene = n;
-        StartCoroutine(_Start());
-    }
-
-    private IEnumerator _Start()
-    {
-        async = Engine.LoadSceneAsync(scene);
-        yield return async;
+        StartCoroutine(SceneLoad.Routine(Engine, n, handle => async = handle));
     }
 }

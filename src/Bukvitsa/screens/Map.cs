@@ -1,4 +1,5 @@
 using System.Globalization;
+using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
 
@@ -46,6 +47,27 @@ public sealed class Map : Main
         if (complete)
         {
             Rate?.Text = Multiplier("[EB2F00]", number);
+        }
+    }
+
+    /// <summary>Escape: a page message closes, else the coins panel, else the map goes back to the menu as "Back" does.</summary>
+    protected override void KeyPressed(Key key)
+    {
+        if (key != Key.Escape)
+        {
+            ScreenKeys.Common(key);
+        }
+        else if (Buttons.Press("CloseMSG"))
+        {
+            return;
+        }
+        else if (panel_buy)
+        {
+            Buttons.ups();
+        }
+        else
+        {
+            Buttons.Press("Back");
         }
     }
 

@@ -1,3 +1,5 @@
+using Bukvitsa.Platform.Input;
+
 namespace Bukvitsa;
 
 /// <summary>The main-menu controller: the first-run rule, the banner hide, the run state and the coin label, at every creation.</summary>
@@ -17,5 +19,18 @@ public sealed class menu : Main
         stars = Prefs.GetInt("Star");
         KT = Find("KT");
         CoinUp();
+    }
+
+    /// <summary>Escape: the bonus panel closes as its close control does; with nothing open the game asks before quitting.</summary>
+    protected override void KeyPressed(Key key)
+    {
+        if (key != Key.Escape)
+        {
+            ScreenKeys.Common(key);
+        }
+        else if (!Buttons.Press("CloseBonus"))
+        {
+            QuitPrompt.Show(engine);
+        }
     }
 }

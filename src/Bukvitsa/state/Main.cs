@@ -28,6 +28,10 @@ public class Main : Behaviour
     public static Label? _txt;
     public static Label? _check;
     public static Label? _l_o;
+
+    /// <summary>The price labels of the all-words hint and the letter hint.</summary>
+    public static Label? WordsPrice;
+    public static Label? LetterPrice;
     public static bool cam;
     public static bool b1;
     public static bool b2;
@@ -84,10 +88,10 @@ public class Main : Behaviour
         random = new Random();
         (lvl, Coin, play, ShowTime, letter, letters, word, next) = (1, 500, false, 0, 0, [], "угадай", 0);
         p = Enumerable.Repeat(-1, 15).ToArray();
-        (bg, game, _txt, _check, _l_o, cam) = (null, true, null, null, null, false);
+        (bg, game, _txt, _check, _l_o, WordsPrice, LetterPrice, cam) = (null, true, null, null, null, null, null, false);
         (b1, b2, b3, stars) = (false, false, false, 0);
         (s_stars, s_stars1, s_stars2, s_stars3, iMap, iPage) = (null, null, null, null, null, null);
-        (AdsRevard, w_o, ws_o, l_o, panel_buy, KT) = (200, 100, 0, 0, false, null);
+        (AdsRevard, w_o, ws_o, l_o, panel_buy, KT) = (200, 100, 500, 25, false, null);
         w = [];
         ws = [];
         complete = false;
@@ -149,6 +153,7 @@ public class Main : Behaviour
         (game, play) = (true, false);
         LogEvent("StartLevel");
         (_l_o, _txt, _check) = (LabelOf("_l_o"), LabelOf("txt"), LabelOf("check"));
+        (WordsPrice, LetterPrice) = (LabelOf("words_price"), LabelOf("letter_price"));
         (s_stars, s_stars1, s_stars2, s_stars3) = (SpriteOf("Star1"), SpriteOf("Star_1"), SpriteOf("Star_2"), SpriteOf("Star_3"));
         KT?.GetComponent<KT_Ads>()?.RevardsButton = Find("AdsRevard");
         KT?.SendMessage("rewardedAdsLoad");
@@ -202,7 +207,14 @@ public class Main : Behaviour
         next = a + 1;
         if (!check)
         {
+            // A found word entered again is not paid again; its entry in the list pulses to say so.
+            var guess = Guess(letters.Length);
+            var again = ws.ContainsKey(guess);
             check_word();
+            if (again)
+            {
+                Find("entry_pulse")?.GetComponent<EntryPulse>()?.Pulse(guess);
+            }
         }
     }
 
@@ -281,11 +293,11 @@ public class Main : Behaviour
 
     private static void ShowFound(int found, int n) => _check?.Text = Decimal(found) + "/" + Decimal(n);
 
-    /// <summary>Stars for found of n words: 3 from 99 %, 2 from 66 %, 1 above 32 % (integer percent).</summary>
+    /// <summary>Stars for found of n words: 3 from 99 %, 2 from 66 %, 1 from 33 % (integer percent); the one copy of the rule.</summary>
     public static int Rating(int found, int n)
     {
         var pct = 100 * found / n;
-        return pct >= 99 ? 3 : pct >= 66 ? 2 : pct > 32 ? 1 : 0;
+        return pct >= 99 ? 3 : pct >= 66 ? 2 : pct >= 33 ? 1 : 0;
     }
 
     /// <summary>Stores a better rating of the level; the star total grows by one for each rise.</summary>
@@ -331,10 +343,10 @@ public class Main : Behaviour
     {
         var n = Math.Max(1, letters.Length);
         s_stars?.FillAmount = (float)found / n;
-        var pct = 100 * found / n;
-        s_stars1?.GameObject.SetActive(pct > 32);
-        s_stars2?.GameObject.SetActive(pct > 65);
-        s_stars3?.GameObject.SetActive(pct > 98);
+        var rating = Rating(found, n);
+        s_stars1?.GameObject.SetActive(rating >= 1);
+        s_stars2?.GameObject.SetActive(rating >= 2);
+        s_stars3?.GameObject.SetActive(rating >= 3);
     }
 
     private static void ShowPraise()
@@ -359,9 +371,12 @@ public class Main : Behaviour
         good();
     }
 
-    /// <summary>A full-length guess that is none of the target words (a found word entered again is not wrong).</summary>
+    /// <summary>
+    /// A guess as long as the longest target word, or longer, that is none of the target words: no letter added
+    /// could make it one. A found word entered again is not wrong; a letter added to it makes it so.
+    /// </summary>
     private static bool IsWrong(string g) =>
-        game && letters.Length > 0 && g.Length == letters.Max(t => t.Length)
+        game && letters.Length > 0 && g.Length >= letters.Max(t => t.Length)
         && !letters.Any(t => t.ToUpperInvariant() == g);
 
     /// <summary>Adds coins to the stored balance and shows the gain on "coin_add".</summary>
@@ -400,11 +415,18 @@ public class Main : Behaviour
         Prefs.SetInt("lvl", lvl);
     }
 
-    /// <summary>The word price: what a found word pays while a word is unfound, 0 once all are found.</summary>
+    /// <summary>
+    /// The hint prices: a word costs what a found word pays while a word is unfound, 0 once all are found; every
+    /// word costs five of them (less than buying them one by one), a letter a quarter of one.
+    /// </summary>
     public static void Cost_Word()
     {
         w_o = FirstUnfound() is null ? 0 : 100 * (Prefs.GetInt("page") + 1);
-        _l_o?.Text = Decimal(w_o);
+        ws_o = 5 * w_o;
+        l_o = w_o / 4;
+        PriceTag.Show(_l_o, w_o);
+        PriceTag.Show(WordsPrice, ws_o);
+        PriceTag.Show(LetterPrice, l_o);
     }
 
     /// <summary>Reveals the first unfound target word, for <see cref="w_o"/> coins.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Scenes;
 
 namespace Bukvitsa.Tests.Engine;
@@ -31,6 +32,10 @@ public sealed class Probe : Behaviour
     protected override void Released() => Note("released");
 
     protected override void FixedStep() => FixedSteps++;
+
+    protected override void KeyPressed(Key key) => Note("key " + key);
+
+    protected override void TextTyped(string text) => Note("text " + text);
 
     private IEnumerator Routine()
     {

@@ -41,17 +41,41 @@ public sealed class TimingTests
     }
 
     [Fact]
-    public void A_new_tween_of_a_kind_stops_the_earlier_one_on_the_object()
+    public void A_tween_started_again_reuses_the_objects_tween_of_that_kind_and_the_earlier_run_stops()
     {
         using var game = new EngineFixture();
         var target = game.Object("button");
         var first = Platform.Ui.TweenAlpha.Begin(target, 1, 0, 0.1f, 1f);
         game.Driver.Wait(0.5f);
         target.GetComponent<Platform.Ui.Sprite>()!.Alpha = 1;
-        Platform.Ui.TweenAlpha.Begin(target, 1, 0, 1f, 1f);
+        var second = Platform.Ui.TweenAlpha.Begin(target, 1, 0, 1f, 1f);
         game.Driver.Wait(0.5f);
-        Assert.False(first.IsPlaying);
+        Assert.Same(first, second);
+        Assert.Single(target.Components.OfType<Platform.Ui.TweenAlpha>());
         Assert.Equal(1f, target.GetComponent<Platform.Ui.Sprite>()!.Alpha);
+        game.Driver.Wait(1.6f);
+        Assert.Equal(0f, target.GetComponent<Platform.Ui.Sprite>()!.Alpha);
+    }
+
+    [Theory]
+    [InlineData(Platform.Ui.Easing.Pulse)]
+    [InlineData(Platform.Ui.Easing.Shake)]
+    public void A_pulse_and_a_shake_leave_their_start_and_end_where_they_started(Platform.Ui.Easing easing)
+    {
+        using var game = new EngineFixture();
+        var target = game.Object("button");
+        var rest = target.Transform.LocalPosition;
+        var tween = Platform.Ui.TweenPosition.Begin(target, 0.4f, rest, rest + new System.Numerics.Vector3(10, 0, 0), easing);
+        var xs = new List<float>();
+        while (tween.IsPlaying)
+        {
+            game.Host.Step();
+            xs.Add(target.Transform.LocalPosition.X - rest.X);
+        }
+
+        Assert.Equal(rest, target.Transform.LocalPosition);
+        Assert.InRange(xs.Max(), 7f, 10f);
+        Assert.Equal(easing == Platform.Ui.Easing.Shake, xs.Min() < -3f);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa.Tests.Level;
 
@@ -116,6 +117,52 @@ public sealed class GuessEntryTests
         Assert.Equal(checks + 1, game.Checks);
         Assert.Equal(50, game.Store.GetInt("Coin"));
         Assert.Equal(("word", "sounds/wrong.wav"), game.Host.Audio.Played[^1]);
+    }
+
+    [Fact]
+    public void A_letter_added_to_a_found_word_of_the_longest_length_starts_the_wrong_guess_sequence()
+    {
+        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", "ФОКУС"));
+        game.Spell("ФОКУС");
+        game.Driver.Wait(1f);
+        Assert.Equal(5, game.Engine.FindAllWithTag("letter").Count);
+        Assert.True(Main.game);
+
+        game.Spell("Н", settle: false);
+        Assert.False(Main.game);
+        game.Driver.Wait(0.65f);
+
+        Assert.Empty(game.Engine.FindAllWithTag("letter"));
+        Assert.Equal(Enumerable.Repeat(-1, 15), Main.p);
+        Assert.True(Main.game);
+        Assert.Equal("ФОКУС", game.Store.GetString("lvl_1"));
+        Assert.Equal(50, game.Store.GetInt("Coin"));
+        Assert.Equal(("word", "sounds/wrong.wav"), game.Host.Audio.Played[^1]);
+    }
+
+    [Fact]
+    public void A_wrong_guess_shakes_its_tiles_and_tints_them_red_until_they_go_home()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Spell("НИКСУ", settle: false);
+        var row = game.Engine.FindAllWithTag("letter");
+        var faces = row.Select(t => t.Transform.Children[0]).ToList();
+        var offsets = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            game.Host.Step();
+            offsets.Add(faces.Max(f => Math.Abs(f.LocalPosition.X)));
+            Assert.All(row, t => Assert.NotEqual(Rgba.White, t.GetComponentInChildren<Sprite>()!.Color));
+        }
+        Assert.True(offsets.Max() > 4f, "the tiles shake");
+        Assert.Equal(5, game.Engine.FindAllWithTag("letter").Count);
+
+        game.Driver.Wait(0.15f);
+        Assert.Empty(game.Engine.FindAllWithTag("letter"));
+        Assert.All(row, t => Assert.Equal(Rgba.White, t.GetComponentInChildren<Sprite>()!.Color));
+        Assert.All(row, t => Assert.Equal(Rgba.Black, t.GetComponent<letters>()!.lbl!.Color));
+        Assert.All(faces, f => Assert.Equal(0f, f.LocalPosition.X));
+        Assert.Single(game.Host.Audio.Played, p => p == ("word", "sounds/wrong.wav"));
     }
 
     [Fact]

@@ -95,26 +95,67 @@ public sealed class HintTests
     }
 
     [Fact]
-    public void All_words_reveals_the_rest_in_list_order_for_free()
+    public void All_words_reveals_the_rest_in_list_order_for_five_word_prices()
     {
         using var game = GameFixture.AtLevel(1, store =>
         {
             store.SetString("lvl_1", "ФОКУС,КИНО,УКОС,КОКС,ОФИС,СКОК,КИОСК");
             store.SetInt("s_1", 1);
             store.SetInt("Star", 1);
+            store.SetInt("Coin", 500);
         });
         Main.Open_Words();
 
         Assert.Equal("ФОКУС,КИНО,УКОС,КОКС,ОФИС,СКОК,КИОСК,СКИФ,СИФОН,ФИКУС,КОНУС,КУСОК", game.Store.GetString("lvl_1"));
         Assert.Equal((3, 3), (game.Store.GetInt("s_1"), game.Store.GetInt("Star")));
-        Assert.Equal(50, game.Store.GetInt("Coin"));
+        Assert.Equal((0, "0"), (game.Store.GetInt("Coin"), game.Text("coin_lbl")));
         Assert.Equal("12/12", game.Text("check"));
+        Assert.Equal(("0", "0", "0"), (game.Text("_l_o"), game.Text("words_price"), game.Text("letter_price")));
+    }
+
+    [Theory]
+    [InlineData("o_wordss", 499)]
+    [InlineData("o_letters", 24)]
+    [InlineData("o_words", 99)]
+    public void A_balance_below_the_price_toggles_the_coins_panel_and_changes_nothing(string control, int coins)
+    {
+        using var game = GameFixture.AtLevel(1, store =>
+        {
+            store.SetInt("Coin", coins);
+            store.SetString("lvl_1", "КИНО");
+        });
+        var checks = game.Checks;
+
+        game.Driver.Click(control);
+        Assert.True(Main.panel_buy);
+        game.Driver.Click(control);
+        Assert.False(Main.panel_buy);
+
+        Assert.Equal((coins, coins), (game.Store.GetInt("Coin"), Main.Coin));
+        Assert.Equal("КИНО", game.Store.GetString("lvl_1"));
+        Assert.False(game.Store.HasKey("o_1"));
+        Assert.Equal(checks, game.Checks);
+    }
+
+    [Theory]
+    [InlineData(0, "100", "500", "25")]
+    [InlineData(2, "300", "1500", "75")]
+    public void The_hint_prices_follow_the_word_price_of_the_page(int page, string word, string words, string letter)
+    {
+        using var game = GameFixture.AtLevel(1, store => store.SetInt("page", page));
+
+        Assert.Equal((word, words, letter), (game.Text("_l_o"), game.Text("words_price"), game.Text("letter_price")));
+        Assert.Equal((int.Parse(word), int.Parse(words), int.Parse(letter)), (Main.w_o, Main.ws_o, Main.l_o));
     }
 
     [Fact]
     public void Letter_hints_are_counted_per_level_and_show_the_first_letters_of_the_first_unfound_word()
     {
-        using var game = GameFixture.AtLevel(5, store => store.SetString("lvl_5", "НОТА"));
+        using var game = GameFixture.AtLevel(5, store =>
+        {
+            store.SetString("lvl_5", "НОТА");
+            store.SetInt("Coin", 125);
+        });
         Assert.Equal("", game.Text("letters_hint"));
 
         Main.Open_Letters();
@@ -132,20 +173,21 @@ public sealed class HintTests
 
     [Theory]
     [InlineData("o_words", "КИНО,УКОС,СКИФ", 100)]
-    [InlineData("o_wordss", "КИНО,УКОС,СКИФ,СКОК,КОКС,ОФИС,СИФОН,ФИКУС,КОНУС,КУСОК,ФОКУС,КИОСК", 0)]
-    [InlineData("o_letters", "КИНО,УКОС", 0)]
-    public void The_hint_controls_take_their_hints(string control, string found, int price)
+    [InlineData("o_wordss", "КИНО,УКОС,СКИФ,СКОК,КОКС,ОФИС,СИФОН,ФИКУС,КОНУС,КУСОК,ФОКУС,КИОСК", 500)]
+    [InlineData("o_letters", "КИНО,УКОС", 25)]
+    public void The_hint_controls_take_their_hints_at_their_price_and_a_balance_equal_to_it_is_enough(string control, string found, int price)
     {
         using var game = GameFixture.AtLevel(1, store =>
         {
-            store.SetInt("Coin", 100);
+            store.SetInt("Coin", price);
             store.SetString("lvl_1", "КИНО,УКОС");
         });
         game.Driver.Click(control);
 
         Assert.Equal(found, game.Store.GetString("lvl_1"));
-        Assert.Equal(100 - price, game.Store.GetInt("Coin"));
+        Assert.Equal((0, "0"), (game.Store.GetInt("Coin"), game.Text("coin_lbl")));
         Assert.Equal(control == "o_letters" ? 1 : 0, game.Store.GetInt("o_1"));
+        Assert.False(Main.panel_buy);
     }
 
     [Fact]

@@ -34,6 +34,20 @@ public sealed class WordCheckTests
         Assert.True(Main.game);
     }
 
+    [Fact]
+    public void Every_coin_gain_replays_the_one_fade_of_the_gain_label()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Spell("КИНО");
+        game.Spell("УКОС");
+        var label = game.Object("coin_add");
+        Assert.Single(label.Components.OfType<Platform.Ui.TweenAlpha>());
+        Assert.Equal(1f, label.GetComponent<Platform.Ui.Label>()!.Alpha);
+
+        game.Driver.Wait(2.1f);
+        Assert.Equal(0f, label.GetComponent<Platform.Ui.Label>()!.Alpha);
+    }
+
     [Theory]
     [InlineData(3, 0, 1)]
     [InlineData(7, 1, 2)]
@@ -108,6 +122,63 @@ public sealed class WordCheckTests
         Assert.Equal(4, game.Engine.FindAllWithTag("letter").Count);
         Assert.Contains("[EB2F00]КИНО[-]", game.Text("txt"));
         Assert.DoesNotContain("open_word", game.Engine.Analytics.Events);
+    }
+
+    [Fact]
+    public void A_found_word_entered_again_pulses_its_entry_in_the_word_list_once()
+    {
+        using var game = GameFixture.AtLevel(1, store => store.SetString("lvl_1", "КИНО,ФОКУС"));
+        var glow = game.Sprite("entry_pulse");
+        game.Spell("КИН");
+        game.Driver.Wait(1f);
+        Assert.Equal(0f, glow.Alpha);
+
+        game.Spell("О", settle: false);
+        var alphas = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            game.Host.Step();
+            alphas.Add(glow.Alpha);
+        }
+
+        Assert.InRange(alphas.Max(), 0.6f, 1f);
+        Assert.Equal(0f, alphas[^1]);
+        Assert.Single(Peaks(alphas));
+        var entry = EntryBounds(game, "КИНО");
+        var at = glow.Transform.Position;
+        Assert.InRange(at.X, entry.Min.X, entry.Max.X);
+        Assert.InRange(at.Y, entry.Min.Y, entry.Max.Y);
+        Assert.Equal(4, game.Engine.FindAllWithTag("letter").Count);
+    }
+
+    [Fact]
+    public void A_newly_found_word_does_not_pulse()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Spell("КИН");
+        game.Spell("О", settle: false);
+        for (var i = 0; i < 30; i++)
+        {
+            game.Host.Step();
+            Assert.Equal(0f, game.Sprite("entry_pulse").Alpha);
+        }
+    }
+
+    private static IEnumerable<int> Peaks(List<float> values) =>
+        Enumerable.Range(1, values.Count - 2).Where(i => values[i] > values[i - 1] && values[i] >= values[i + 1]);
+
+    /// <summary>The world rectangle of a word's entry in the word list.</summary>
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) EntryBounds(GameFixture game, string word)
+    {
+        var list = game.Object("txt").GetComponent<Platform.Ui.Label>()!;
+        var tokens = list.Shown.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var start = tokens.TakeWhile(t => t != word).Sum(t => t.Length);
+        var glyphs = list.Layout.Glyphs.Skip(start).Take(word.Length).ToList();
+        var origin = list.Transform.Position;
+        var scale = list.Transform.LossyScale;
+        var min = new System.Numerics.Vector2(glyphs.Min(g => g.X) * scale.X + origin.X, glyphs.Min(g => g.Y) * scale.Y + origin.Y);
+        var max = new System.Numerics.Vector2(glyphs.Max(g => g.X + g.W) * scale.X + origin.X, glyphs.Max(g => g.Y + g.H) * scale.Y + origin.Y);
+        return (min, max);
     }
 
     [Fact]

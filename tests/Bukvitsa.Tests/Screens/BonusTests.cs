@@ -94,6 +94,22 @@ public sealed class BonusTests
     }
 
     [Fact]
+    public void After_a_refusal_the_prompt_is_selected_again_so_the_next_typing_replaces_it()
+    {
+        using var game = AtBonusPanel();
+        game.Click(Field);
+        game.Driver.Type("xyz");
+        game.Driver.Key("Enter");
+        Assert.Equal(Refusal("xyz"), game.Label("BomusLabel").Shown);
+        Assert.Equal("Знаю слово!", game.Object(Field).GetComponent<InputField>()!.Text);
+
+        game.Driver.Type("ab");
+        game.Driver.Key("Enter");
+
+        Assert.Equal(Refusal("ab"), game.Label("BomusLabel").Shown);
+    }
+
+    [Fact]
     public void A_submitted_long_text_is_cut_to_64_characters()
     {
         using var game = AtBonusPanel();
@@ -122,5 +138,19 @@ public sealed class BonusTests
         Assert.True(game.IsActive("TOV"));
         Assert.False(game.IsActive("BonusInfo"));
         Assert.Equal("Знаю слово!", game.Label(Field).Text);
+    }
+
+    [Fact]
+    public void The_field_has_the_keyboard_as_the_panel_opens_Enter_submits_and_Escape_closes()
+    {
+        using var game = AtBonusPanel();
+        Assert.True(game.Object(Field).GetComponent<InputField>()!.IsFocused);
+        game.Driver.Type("mq");
+        game.Driver.Key("Enter");
+        Assert.Equal(Refusal("mq"), game.Label("BomusLabel").Shown);
+        Assert.Equal(0, game.Store.GetInt("sound"));
+        game.Driver.Key("Escape");
+        Assert.False(game.IsActive("BonusInfo"));
+        Assert.Equal(0, game.Engine.CurrentScene);
     }
 }

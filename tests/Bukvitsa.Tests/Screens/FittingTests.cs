@@ -27,6 +27,34 @@ public sealed class FittingTests
         Assert.Equal(-3, placed.Transform.Position.Z);
     }
 
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(500, 900)]
+    public void Hidden_panels_of_the_level_screen_rest_beyond_the_screen_edges_before_and_after_a_slide(int width, int height)
+    {
+        using var game = ScreensGame.Start(width: width, height: height);
+        game.Driver.Load(2);
+        var screen = game.Object("word").GetComponent<word>()!;
+        AssertAway();
+
+        screen.panel_up();
+        screen.buy();
+        game.Driver.Wait(0.6f);
+        Assert.Equal(0f, game.Object("Panel_Buy").Transform.Position.Y);
+        screen.panel_buy_down();
+        Buttons.ups();
+        Buttons.ups();
+        game.Driver.Wait(0.6f);
+        AssertAway();
+
+        void AssertAway()
+        {
+            var edge = game.Engine.Screen.WorldHeight / 2;
+            Assert.InRange(game.Object("Panel_Buy").Transform.Position.Y, Math.Max(900, edge + 250), 10000);
+            Assert.InRange(game.Object("Panel_Down").Transform.Position.Y, -10000, -Math.Max(900, edge + 250));
+        }
+    }
+
     [Fact]
     public void Fitted_objects_follow_the_window_when_it_changes_size()
     {

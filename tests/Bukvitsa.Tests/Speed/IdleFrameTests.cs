@@ -46,7 +46,7 @@ public sealed class IdleFrameTests
     {
         { "a key", input => input.KeysDown.Add(Key.A) },
         { "typed text", input => input.Typed.Add("к") },
-        { "a held button", input => input.PointerHeld = true },
+        { "a press", input => input.Press(input.Pointer) },
         { "a moved pointer", input => input.Pointer += new Vector2(3, 0) },
     };
 
@@ -87,6 +87,23 @@ public sealed class IdleFrameTests
         game.Driver.Wait(tween.Delay + tween.Duration / 2);
         Assert.False(game.Engine.IsIdle);
         game.Driver.Wait(tween.Duration);
+        Assert.True(game.Engine.IsIdle);
+    }
+
+    [Fact]
+    public void A_service_completion_keeps_the_frames_busy_only_when_it_is_about_to_arrive()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Driver.Wait(1f);
+        var delivered = false;
+
+        game.Engine.Completions.PostAfter(1f, () => delivered = true);
+        game.Host.Step();
+        Assert.True(game.Engine.IsIdle);
+        game.Driver.Wait(0.95f);
+        Assert.False(game.Engine.IsIdle);
+        game.Driver.Wait(0.1f);
+        Assert.True(delivered);
         Assert.True(game.Engine.IsIdle);
     }
 

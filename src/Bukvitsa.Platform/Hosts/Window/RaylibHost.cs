@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Bukvitsa.Platform.Hosts.Window;
 
 /// <summary>
-/// The game in a desktop window: the player's mouse and keyboard, real frame time, sound, F11 for full screen.
+/// The game in a desktop window: the player's mouse and keyboard, real frame time, sound, F11 or Alt+Enter for full screen.
 /// A script runs first when one is given, with its own input and 1/60 s frames as in the headless host;
 /// after a script that did not "quit", the player goes on from there.
 /// </summary>
@@ -31,6 +31,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private FramePacer _pacer = new(60);
     private volatile bool _quitSignalled;
     private bool _windowOpen;
+    private bool _handCursor;
 
     /// <summary>
     /// Opens the store, the sound device and the window and starts the game at scene 0.
@@ -88,7 +89,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         _pacer.StartFrame();
-        while (!_quitSignalled && !Raylib.WindowShouldClose())
+        while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             RunFrame(Math.Clamp(_pacer.StartFrame(), 0f, MaxFrameSeconds));
@@ -172,7 +173,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// </summary>
     private void RunFrame(float seconds)
     {
-        if (NextInput.KeysDown.Contains(Key.F11))
+        if (TakeFullscreenKey(NextInput))
         {
             ToggleFullscreen();
         }
@@ -182,6 +183,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         Engine.SkipIdleDraw = Paced && !resized;
         Engine.RunFrame(seconds, NextInput);
         NextInput.ClearEvents();
+        ShowCursor();
         if (Engine.FrameDrawn)
         {
             _sinceShown.Restart();
@@ -196,6 +198,33 @@ public sealed class RaylibHost : IGameHost, IDisposable
             _pacer.WaitForNextFrame();
         }
         Raylib.PollInputEvents();
+    }
+
+    /// <summary>F11 or Alt+Enter: the window's own switch, so the game never sees that Enter as a submit.</summary>
+    private static bool TakeFullscreenKey(InputFrame input)
+    {
+        // A loop, not RemoveAll with a lambda: that would allocate its closure on every frame.
+        var taken = 0;
+        for (var i = input.KeysDown.Count - 1; i >= 0; i--)
+        {
+            if (input.KeysDown[i] == Key.F11 || (input.KeysDown[i] == Key.Enter && input.AltHeld))
+            {
+                input.KeysDown.RemoveAt(i);
+                taken++;
+            }
+        }
+        return taken % 2 == 1;
+    }
+
+    /// <summary>The hand over a control, the arrow elsewhere; raylib is told only when it changes.</summary>
+    private void ShowCursor()
+    {
+        var hand = Engine.Pointer.Hovered is not null;
+        if (hand != _handCursor)
+        {
+            _handCursor = hand;
+            Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+        }
     }
 
     /// <summary>The engine on the store, the sound device and the log, raylib's own log lines routed into it.</summary>

@@ -7,7 +7,8 @@ namespace Bukvitsa.Platform.Hosts.Window;
 
 /// <summary>
 /// Reads the player's mouse and keyboard once a frame into an <see cref="InputFrame"/>: the pointer in render
-/// pixels from the bottom-left, keys by position (the key codes) and typed text by layout (the character queue).
+/// pixels from the bottom-left, its button's presses and releases as events, keys by position (the key codes) and
+/// typed text by layout (the character queue).
 /// </summary>
 internal static class RaylibInput
 {
@@ -22,8 +23,19 @@ internal static class RaylibInput
         var mouse = Raylib.GetMousePosition();
         var scaleX = renderWidth / (float)Math.Max(1, Raylib.GetScreenWidth());
         var scaleY = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
-        frame.Pointer = new Vector2(mouse.X * scaleX, renderHeight - mouse.Y * scaleY);
-        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var at = new Vector2(mouse.X * scaleX, renderHeight - mouse.Y * scaleY);
+        (frame.Pointer, frame.PointerInWindow) = (at, Raylib.IsCursorOnScreen());
+        // A press and release within one frame reach raylib's callback together, which also moves its previous state:
+        // then only the release shows, and the engine takes a release it never saw pressed as a whole click.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            frame.Press(at);
+        }
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            frame.Release(at);
+        }
+        frame.AltHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         // The queue keeps a key tapped and let go within one frame, which the key state would miss.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
@@ -52,11 +64,14 @@ internal static class RaylibInput
     {
         var map = new Dictionary<KeyboardKey, Key>
         {
-            [KeyboardKey.Backspace] = Key.Backspace, [KeyboardKey.Enter] = Key.Enter, [KeyboardKey.KpEnter] = Key.Enter,
+            [KeyboardKey.Backspace] = Key.Backspace, [KeyboardKey.Enter] = Key.Enter,
             [KeyboardKey.Escape] = Key.Escape, [KeyboardKey.Tab] = Key.Tab, [KeyboardKey.Space] = Key.Space,
             [KeyboardKey.Delete] = Key.Delete, [KeyboardKey.Left] = Key.Left, [KeyboardKey.Right] = Key.Right,
             [KeyboardKey.Up] = Key.Up, [KeyboardKey.Down] = Key.Down,
             [KeyboardKey.F1] = Key.F1, [KeyboardKey.F11] = Key.F11, [KeyboardKey.F12] = Key.F12,
+            [KeyboardKey.Grave] = Key.Grave, [KeyboardKey.LeftBracket] = Key.LeftBracket, [KeyboardKey.RightBracket] = Key.RightBracket,
+            [KeyboardKey.Semicolon] = Key.Semicolon, [KeyboardKey.Apostrophe] = Key.Apostrophe, [KeyboardKey.Comma] = Key.Comma,
+            [KeyboardKey.Period] = Key.Period, [KeyboardKey.Slash] = Key.Slash, [KeyboardKey.KpEnter] = Key.Enter,
         };
         for (var i = 0; i < 26; i++)
         {

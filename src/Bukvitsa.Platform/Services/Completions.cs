@@ -1,0 +1,84 @@
+namespace Bukvitsa.Platform.Services;
+
+/// <summary>
+/// Results of the platform services (an ad loaded, a sign-in done, a dialog closed, a message arrived), delivered on
+/// the main thread at one step of the frame. Posting is thread-safe; an action never runs inside the call that
+/// posted it, so a caller's state is settled before its result arrives.
+/// </summary>
+public sealed class Completions
+{
+    private readonly Lock _gate = new();
+    private readonly List<(double Due, Action Action)> _pending = [];
+    private readonly List<Action> _due = [];
+    private double _now;
+
+    /// <summary>Runs the action at the next frame's delivery step.</summary>
+    public void Post(Action action) => PostAfter(0f, action);
+
+    /// <summary>Runs the action at the first delivery step once <paramref name="seconds"/> of game time have passed.</summary>
+    public void PostAfter(float seconds, Action action)
+    {
+        lock (_gate)
+        {
+            _pending.Add((_now + Math.Max(0f, seconds), action));
+        }
+    }
+
+    /// <summary>True while something is waiting to be delivered.</summary>
+    public bool HasPending
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _pending.Count > 0;
+            }
+        }
+    }
+
+    /// <summary>Whether something falls due by <paramref name="time"/>: what an idle frame must not have ahead of it.</summary>
+    internal bool HasDueBy(double time)
+    {
+        lock (_gate)
+        {
+            foreach (var (due, _) in _pending)
+            {
+                if (due <= time)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    /// <summary>Runs, in the order posted, every action that is due at <paramref name="time"/>; later posts wait for the next frame.</summary>
+    internal void Deliver(double time)
+    {
+        lock (_gate)
+        {
+            _now = time;
+            for (var i = 0; i < _pending.Count; i++)
+            {
+                if (_pending[i].Due <= time)
+                {
+                    _due.Add(_pending[i].Action);
+                    _pending.RemoveAt(i--);
+                }
+            }
+        }
+        foreach (var action in _due)
+        {
+            action();
+        }
+        _due.Clear();
+    }
+
+    internal void Clear()
+    {
+        lock (_gate)
+        {
+            _pending.Clear();
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Bukvitsa.Platform.Scenes;
+
+namespace Bukvitsa.Platform.Ui.Overlays;
+
+/// <summary>
+/// The kept root of every overlay (dialogs, ads, game-service screens, notifications). It follows the main camera,
+/// so an overlay is laid out around the screen centre, and its depths lie above every scene's, so an overlay draws
+/// and takes presses above the scene. Each overlay opened gets its own band of depths above the one before.
+/// </summary>
+public sealed class OverlayLayer
+{
+    /// <summary>Above every depth a scene file uses.</summary>
+    public const int DepthBase = 10_000;
+
+    /// <summary>The depths one overlay's widgets may use.</summary>
+    public const int DepthBand = 100;
+
+    private readonly Engine _engine;
+    private readonly List<Overlay> _open = [];
+    private GameObject? _root;
+
+    internal OverlayLayer(Engine engine) => _engine = engine;
+
+    /// <summary>The newest open overlay, if any.</summary>
+    public Overlay? Topmost
+    {
+        get
+        {
+            Prune();
+            return _open.Count > 0 ? _open[^1] : null;
+        }
+    }
+
+    /// <summary>True while a modal overlay is open: nothing of the scene takes presses then.</summary>
+    public bool IsBlocking
+    {
+        get
+        {
+            Prune();
+            return _open.Exists(static o => o.IsModal);
+        }
+    }
+
+    public Overlay? Get(string name)
+    {
+        Prune();
+        return _open.FindLast(o => o.GameObject.Name == name);
+    }
+
+    /// <summary>Opens an overlay named <paramref name="name"/>; a modal one covers the screen with a shade that swallows presses.</summary>
+    public Overlay Open(string name, bool modal = true)
+    {
+        Prune();
+        var obj = Root.AddChild(name);
+        var overlay = obj.AddComponent<Overlay>();
+        overlay.Depth = _open.Count > 0 ? _open.Max(static o => o.Depth) + DepthBand : DepthBase;
+        overlay.IsModal = modal;
+        _open.Add(overlay);
+        if (modal)
+        {
+            overlay.AddShade();
+        }
+        overlay.FitToScreen(_engine.Screen);
+        return overlay;
+    }
+
+    /// <summary>Runs the newest modal overlay's Escape action; false when no modal overlay is open.</summary>
+    public bool EscapeTopmost()
+    {
+        Prune();
+        var top = _open.FindLast(static o => o.IsModal);
+        if (top is null)
+        {
+            return false;
+        }
+        top.RunEscape();
+        return true;
+    }
+
+    /// <summary>Keeps the layer centred on the camera and the shades as large as the visible world.</summary>
+    internal void Place()
+    {
+        if (_root is null)
+        {
+            return;
+        }
+        var centre = _engine.CameraCentre;
+        _root.Transform.LocalPosition = new Vector3(centre.X, centre.Y, 0);
+        Prune();
+        foreach (var overlay in _open)
+        {
+            overlay.FitToScreen(_engine.Screen);
+        }
+    }
+
+    internal void Closed(Overlay overlay) => _open.Remove(overlay);
+
+    private GameObject Root
+    {
+        get
+        {
+            if (_root is null || _root.IsDestroyed)
+            {
+                _root = new GameObject(_engine, "Overlays");
+                _engine.KeepAcrossLoads(_root);
+            }
+            return _root;
+        }
+    }
+
+    private void Prune() => _open.RemoveAll(static o => o.GameObject.IsDestroyed);
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Bukvitsa.Platform;
+using Bukvitsa.Platform.Ui.Overlays;
+
+namespace Bukvitsa;
+
+/// <summary>Escape on the main menu: the game asks before it ends; Escape again, or "Остаться", keeps playing.</summary>
+public static class QuitPrompt
+{
+    public const string Name = "QuitPrompt";
+
+    public static void Show(Engine engine)
+    {
+        if (engine.Overlays.Get(Name) is not null)
+        {
+            return;
+        }
+        var overlay = engine.Overlays.Open(Name);
+        overlay.AddPanel("card", Vector2.Zero, new Vector2(600, 320));
+        overlay.AddLabel("title", "Выйти из игры?", new Vector2(0, 82), 44, MessageDialog.Ink, 540);
+        overlay.AddLabel("text", "Ваш прогресс сохранён.", new Vector2(0, 18), 28, MessageDialog.Ink, 540);
+        overlay.AddButton("Quit", "Выйти", new Vector2(-140, -88), engine.Quit, sprite: "button_red");
+        overlay.AddButton("Stay", "Остаться", new Vector2(140, -88), overlay.Close);
+    }
+}
