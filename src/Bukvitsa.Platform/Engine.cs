@@ -41,6 +41,9 @@ public sealed class Engine : IDisposable
         _renderer = services.Renderer;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         Analytics = new AnalyticsLog(DataDir);
+        (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
+            (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
+        Developer = services.Developer;
         Assets = new AssetStore(game.AssetsRoot);
         Components = game.Components;
         var folder = Path.Combine(game.AssetsRoot, "scenes");
@@ -71,7 +74,16 @@ public sealed class Engine : IDisposable
     public KeyRouter Keys { get; } = new();
 
     /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
-    public Completions Completions { get; } = new();
+    public Completions Completions { get; }
+
+    public IScreenCapture Capture { get; }
+    public IUrlOpener UrlOpener { get; }
+    public IClipboard Clipboard { get; }
+    public IShare Share { get; }
+    public IPushInbox Push { get; }
+
+    /// <summary>Started with --dev: the developer keys act.</summary>
+    public bool Developer { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
     public OverlayLayer Overlays { get; }
@@ -86,12 +98,9 @@ public sealed class Engine : IDisposable
     /// <summary>The frame built last (drawn, or the same as the one drawn before it); the same list every frame.</summary>
     public DrawList LastFrame => _frame;
 
-    /// <summary>A call or completion this close ahead already counts as work, so the frame before it is not idle either.</summary>
-    public const float SoonSeconds = 0.1f;
-
     /// <summary>
     /// Whether the last frame changed nothing on screen and nothing was about to: no input, no tween or coroutine
-    /// (glides are coroutines) running, no delayed call or service completion due soon, no scene load pending, and the
+    /// (glides are coroutines) running, no delayed call or service completion due and waiting, no scene load pending, and the
     /// same draw list as the frame before. Known from the draw step of that frame on.
     /// </summary>
     public bool IsIdle { get; private set; }
@@ -167,8 +176,10 @@ public sealed class Engine : IDisposable
     {
         _previousFrame.CopyQuadsFrom(_frame);
         _drawer.Build(this, _frame);
-        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0 && !Schedule.HasWorkBy(Clock.Time + SoonSeconds)
-            && !Completions.HasDueBy(Clock.Time + SoonSeconds) && _frame.SameAs(_previousFrame);
+        // Due means due now and not yet run (a completion posted during this frame): every frame runs at the display's
+        // rate, drawn or not, so a call due later runs in its own frame, and that frame is drawn if it changes the picture.
+        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0 && !Schedule.HasWorkBy(Clock.Time)
+            && !Completions.HasDueBy(Clock.Time) && _frame.SameAs(_previousFrame);
         _lastPointer = input.Pointer;
         FrameDrawn = !(IsIdle && SkipIdleDraw);
         if (FrameDrawn)

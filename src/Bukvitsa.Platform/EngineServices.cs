@@ -5,7 +5,7 @@ using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform;
 
-/// <summary>What a host hands the engine: the screen, the store, audio, the renderer, logs and the data folder.</summary>
+/// <summary>What a host hands the engine: the screen, the store, audio, the renderer, logs, the data folder and the platform services.</summary>
 public sealed class EngineServices
 {
     public required string DataDir { get; init; }
@@ -14,4 +14,16 @@ public sealed class EngineServices
     public required IAudioDevice Audio { get; init; }
     public required IRenderer Renderer { get; init; }
     public required EngineLog Log { get; init; }
+
+    /// <summary>Where the services' results wait for the main thread.</summary>
+    public Completions Completions { get; init; } = new();
+
+    public required IScreenCapture Capture { get; init; }
+    public required IUrlOpener UrlOpener { get; init; }
+    public required IClipboard Clipboard { get; init; }
+    public required IShare Share { get; init; }
+    public required IPushInbox Push { get; init; }
+
+    /// <summary>Started with --dev: the developer keys act.</summary>
+    public bool Developer { get; init; }
 }

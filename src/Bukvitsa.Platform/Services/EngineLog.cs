@@ -1,8 +1,12 @@
 namespace Bukvitsa.Platform.Services;
 
-/// <summary>The engine log: every line to standard error and to log.txt in the data folder, and kept for the script's "log".</summary>
+/// <summary>
+/// The engine log: every line to standard error and to log.txt in the data folder, and kept for the script's "log".
+/// Lines may come from any thread (an opener that failed in the background); each is written whole.
+/// </summary>
 public sealed class EngineLog : IDisposable
 {
+    private readonly Lock _gate = new();
     private readonly List<string> _lines = [];
     private readonly StreamWriter? _file;
 
@@ -16,7 +20,17 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    public IReadOnlyList<string> Lines => _lines;
+    /// <summary>The lines so far, as they stand now.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return [.. _lines];
+            }
+        }
+    }
 
     public void Info(string line) => Write(line);
 
@@ -24,10 +38,19 @@ public sealed class EngineLog : IDisposable
 
     private void Write(string line)
     {
-        _lines.Add(line);
-        Console.Error.WriteLine(line);
-        _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+        lock (_gate)
+        {
+            _lines.Add(line);
+            Console.Error.WriteLine(line);
+            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+        }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+        }
+    }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Ui;
+using Bukvitsa.Platform.Hosts;
+using Bukvitsa.Tests.Engine;
 using Bukvitsa.Tests.Level;
 
 namespace Bukvitsa.Tests.Speed;
@@ -65,45 +67,34 @@ public sealed class IdleFrameTests
     }
 
     [Fact]
-    public void A_running_tween_or_a_call_about_to_fall_due_keeps_the_frames_busy()
+    public void A_delayed_call_or_a_service_completion_that_changes_nothing_on_screen_leaves_the_frames_idle()
+    {
+        using var game = new EngineFixture();
+        game.Driver.Wait(0.5f);
+        var delivered = false;
+
+        game.Object("child").GetComponent<Probe>()!.Invoke("Later", 0.5f);
+        Assert.Equal(0, BusyFrames(game.Host, 1f));
+        game.Engine.Completions.PostAfter(0.5f, () => delivered = true);
+        Assert.Equal(0, BusyFrames(game.Host, 1f));
+        Assert.Contains("child:later", game.Notes());
+        Assert.True(delivered);
+    }
+
+    [Fact]
+    public void A_running_tween_keeps_the_frames_busy()
     {
         using var game = GameFixture.AtLevel(1);
         game.Driver.Wait(1f);
-        var word = game.Object("word").GetComponent<word>()!;
-
-        word.Invoke(nameof(word.play), 0.5f);
-        game.Host.Step();
-        Assert.True(game.Engine.IsIdle);
-        game.Driver.Wait(0.45f);
-        Assert.False(game.Engine.IsIdle);
-        game.Driver.Wait(0.2f);
-        Assert.True(game.Engine.IsIdle);
-
         var finish = game.Object("finish");
         finish.SetActive(true);
         var tween = finish.GetComponent<TweenScale>()!;
+
         tween.ResetToBeginning();
         tween.PlayForward();
         game.Driver.Wait(tween.Delay + tween.Duration / 2);
         Assert.False(game.Engine.IsIdle);
         game.Driver.Wait(tween.Duration);
-        Assert.True(game.Engine.IsIdle);
-    }
-
-    [Fact]
-    public void A_service_completion_keeps_the_frames_busy_only_when_it_is_about_to_arrive()
-    {
-        using var game = GameFixture.AtLevel(1);
-        game.Driver.Wait(1f);
-        var delivered = false;
-
-        game.Engine.Completions.PostAfter(1f, () => delivered = true);
-        game.Host.Step();
-        Assert.True(game.Engine.IsIdle);
-        game.Driver.Wait(0.95f);
-        Assert.False(game.Engine.IsIdle);
-        game.Driver.Wait(0.1f);
-        Assert.True(delivered);
         Assert.True(game.Engine.IsIdle);
     }
 
@@ -118,5 +109,16 @@ public sealed class IdleFrameTests
         Assert.False(game.Engine.IsIdle);
         game.Host.Step();
         Assert.False(game.Engine.IsIdle);
+    }
+
+    private static int BusyFrames(HeadlessHost host, float seconds)
+    {
+        var busy = 0;
+        for (var i = 0; i < seconds * 60; i++)
+        {
+            host.Step();
+            busy += host.Engine.IsIdle ? 0 : 1;
+        }
+        return busy;
     }
 }
