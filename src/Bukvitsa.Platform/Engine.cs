@@ -31,6 +31,7 @@ public sealed class Engine : IDisposable
     private bool _tweensPlaying;
     private float _fixedAccumulator;
     private bool _saveFailing;
+    private readonly IDisposable? _folderLock;
     private Camera? _mainCamera;
     private long _cameraSearchedIn = -1;
 
@@ -39,8 +40,9 @@ public sealed class Engine : IDisposable
     {
         _game = game;
         _renderer = services.Renderer;
+        _folderLock = services.FolderLock;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
-        Analytics = new AnalyticsLog(DataDir);
+        Analytics = new AnalyticsLog(DataDir, Log.Error);
         (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
             (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
         Developer = services.Developer;
@@ -362,6 +364,7 @@ public sealed class Engine : IDisposable
             Completions.Clear();
             Audio.Dispose();
             Log.Dispose();
+            _folderLock?.Dispose();
         }
     }
 }

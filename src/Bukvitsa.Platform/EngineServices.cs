@@ -15,6 +15,9 @@ public sealed class EngineServices
     public required IRenderer Renderer { get; init; }
     public required EngineLog Log { get; init; }
 
+    /// <summary>The running copy's hold on the data folder, released last when the engine is disposed.</summary>
+    public IDisposable? FolderLock { get; init; }
+
     /// <summary>Where the services' results wait for the main thread.</summary>
     public Completions Completions { get; init; } = new();
 

@@ -6,20 +6,22 @@ using Bukvitsa.Platform.Storage;
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
-/// Builds a host's engine on the data folder (its log and settings store), the host's renderer, audio, screen capture,
-/// clipboard and the way it starts an address opener. Once built the engine owns them; when building fails, whatever
-/// was opened is closed again.
+/// Builds a host's engine on the data folder (its lock, log and settings store), the host's renderer, audio, screen
+/// capture, clipboard and the way it starts an address opener. Once built the engine owns them; when building fails,
+/// whatever was opened is closed again. The folder's lock is taken first, so a second copy touches nothing there.
 /// </summary>
 internal static class EngineBuilder
 {
     public static Engine Build(GameDefinition game, HostOptions options, HostParts parts)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        var log = new EngineLog(dataDir);
+        var folderLock = DataFolderLock.Acquire(dataDir);
+        EngineLog? log = null;
         ISettingsStore? store = null;
         IAudioDevice? audio = null;
         try
         {
+            log = new EngineLog(dataDir, options.Verbose);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
             audio = parts.OpenAudio(log);
             var completions = new Completions();
@@ -31,6 +33,7 @@ internal static class EngineBuilder
                 Audio = audio,
                 Renderer = parts.Renderer,
                 Log = log,
+                FolderLock = folderLock,
                 Completions = completions,
                 Capture = parts.Capture,
                 UrlOpener = new UrlOpener(log, parts.Launcher(log)),
@@ -44,7 +47,8 @@ internal static class EngineBuilder
         {
             audio?.Dispose();
             store?.Dispose();
-            log.Dispose();
+            log?.Dispose();
+            folderLock.Dispose();
             throw;
         }
     }

@@ -1,22 +1,39 @@
 namespace Bukvitsa.Platform.Services;
 
 /// <summary>
-/// The engine log: every line to standard error and to log.txt in the data folder, and kept for the script's "log".
-/// Lines may come from any thread (an opener that failed in the background); each is written whole.
+/// The engine log: every line to log.txt in the data folder, and kept for the script's "log"; on standard error only
+/// warnings and errors, unless the log is verbose (a player who starts the game from a terminal is not shown a line
+/// for every tile clicked). Lines may come from any thread (an opener that failed in the background); each is written whole.
+/// A log file that cannot be opened or written is reported once on standard error; from then on every line goes there.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
+    public const string FileName = "log.txt";
+
     private readonly Lock _gate = new();
     private readonly List<string> _lines = [];
-    private readonly StreamWriter? _file;
+    private readonly string? _path;
+    private StreamWriter? _file;
 
-    public EngineLog(string? dataDir)
+    private readonly bool _verbose;
+
+    public EngineLog(string? dataDir, bool verbose = false)
     {
-        if (dataDir is not null)
+        _verbose = verbose;
+        if (dataDir is null)
+        {
+            return;
+        }
+        _path = Path.Combine(dataDir, FileName);
+        try
         {
             Directory.CreateDirectory(dataDir);
-            var stream = new FileStream(Path.Combine(dataDir, "log.txt"), FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var stream = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             _file = new StreamWriter(stream) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FileFailed(e);
         }
     }
 
@@ -32,25 +49,54 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    public void Info(string line) => Write(line);
+    public void Info(string line) => Write(line, important: false);
 
-    public void Error(string line) => Write("ERROR " + line);
+    public void Warning(string line) => Write("WARNING " + line, important: true);
 
-    private void Write(string line)
+    public void Error(string line) => Write("ERROR " + line, important: true);
+
+    private void Write(string line, bool important)
     {
         lock (_gate)
         {
             _lines.Add(line);
-            Console.Error.WriteLine(line);
-            _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+            if (important || _verbose || (_path is not null && _file is null))
+            {
+                Console.Error.WriteLine(line);
+            }
+            try
+            {
+                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                CloseFile();
+                FileFailed(e);
+            }
         }
+    }
+
+    private void FileFailed(Exception e) =>
+        Console.Error.WriteLine($"ERROR The log file {_path} cannot be written ({e.Message.ReplaceLineEndings(" ")}); the log goes on here only.");
+
+    private void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The writer could not flush its last line; the failure that got us here is reported already.
+        }
+        _file = null;
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            CloseFile();
         }
     }
 }
