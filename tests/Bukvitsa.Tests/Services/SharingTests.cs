@@ -81,6 +81,20 @@ public sealed class SharingTests
     }
 
     [Fact]
+    public void Escape_closes_the_dialog_as_a_failed_share_and_keys_do_not_reach_the_level_under_it()
+    {
+        using var game = AtLevel();
+        game.Click("Sharing");
+
+        game.Driver.Type("кино");
+        game.Driver.Key("Escape");
+
+        Assert.Null(game.Engine.Overlays.Get(LocalShare.Name));
+        Assert.Contains("Failed to share: the share dialog was closed without copying or saving", game.Lines);
+        Assert.All(Main.p, position => Assert.Equal(-1, position));
+    }
+
+    [Fact]
     public void Sharing_twice_takes_a_fresh_picture_each_time_and_leaves_no_render_target()
     {
         using var game = AtLevel();
