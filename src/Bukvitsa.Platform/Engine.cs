@@ -37,6 +37,7 @@ public sealed class Engine : IDisposable
         _game = game;
         _renderer = services.Renderer;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
+        Developer = services.Developer;
         Analytics = new AnalyticsLog(DataDir);
         Assets = new AssetStore(game.AssetsRoot);
         Components = game.Components;
@@ -48,7 +49,10 @@ public sealed class Engine : IDisposable
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var scene = SceneFile.Load(file, Components, Assets);
-            _scenes[scene.Index] = scene;
+            if (Developer || !scene.Developer)
+            {
+                _scenes[scene.Index] = scene;
+            }
         }
         Overlays = new OverlayLayer(this);
     }
@@ -60,6 +64,9 @@ public sealed class Engine : IDisposable
     public EngineLog Log { get; }
     public AnalyticsLog Analytics { get; }
     public AssetStore Assets { get; }
+
+    /// <summary>The game runs for a developer ("--dev"): the developer's scenes load and the developer's objects are built.</summary>
+    public bool Developer { get; }
     public ComponentRegistry Components { get; }
     public SceneGraph Graph { get; } = new();
     public FrameClock Clock { get; } = new();

@@ -14,4 +14,7 @@ public sealed class EngineServices
     public required IAudioDevice Audio { get; init; }
     public required IRenderer Renderer { get; init; }
     public required EngineLog Log { get; init; }
+
+    /// <summary>The game runs for a developer: its developer's scenes and objects are there.</summary>
+    public bool Developer { get; init; }
 }

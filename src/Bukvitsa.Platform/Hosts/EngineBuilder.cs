@@ -29,6 +29,7 @@ internal static class EngineBuilder
                 Audio = audio,
                 Renderer = renderer,
                 Log = log,
+                Developer = options.Developer,
             });
         }
         catch
