@@ -36,8 +36,8 @@ public sealed class Engine : IDisposable
     {
         _game = game;
         _renderer = services.Renderer;
-        (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         Developer = services.Developer;
+        (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         Analytics = new AnalyticsLog(DataDir);
         Assets = new AssetStore(game.AssetsRoot);
         Components = game.Components;

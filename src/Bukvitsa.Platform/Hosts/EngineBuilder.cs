@@ -23,13 +23,13 @@ internal static class EngineBuilder
             audio = openAudio(log);
             return new Engine(game, new EngineServices
             {
+                Developer = options.Developer,
                 DataDir = dataDir,
                 Screen = new Screen(options.Width, options.Height),
                 Store = store,
                 Audio = audio,
                 Renderer = renderer,
                 Log = log,
-                Developer = options.Developer,
             });
         }
         catch
