@@ -11,10 +11,10 @@ namespace Bukvitsa;
 /// </summary>
 public sealed class ServiceMonitor : Behaviour
 {
-    public const int LogLines = 10;
+    public const int LogLines = 12;
 
     /// <summary>A log line is cut to this many characters, so it stays on one line of the card.</summary>
-    public const int LineChars = 42;
+    public const int LineChars = 38;
 
     private const string Yes = "9BE89B";
     private const string No = "FF9E8A";
@@ -57,7 +57,7 @@ public sealed class ServiceMonitor : Behaviour
         Show(banner, "Баннер: " + YesNo(state.BannerLoaded, "загружен", "не загружен") + ", " + YesNo(state.BannerShown, "на экране", "не показан"));
         Show(rewarded, "Видео с наградой: " + YesNo(state.RewardedLoaded, "загружено", "не загружено"));
         Show(interstitial, "Межстраничная: " + YesNo(state.InterstitialLoaded, "загружена", "не загружена"));
-        Show(player, "Игрок: " + (state.SignedIn ? Mark(Yes, "вошёл") + " " + Markup.Escape(state.Player ?? "") : Mark(No, "не вошёл")));
+        Show(player, "Игрок: " + (state.SignedIn ? Mark(Yes, "вошёл") + " как " + Markup.Escape(state.Player ?? "") : Mark(No, "не вошёл")));
         Show(board, "Таблица: " + Markup.Escape(state.Board ?? "нет"));
         var lines = Engine.Log.Lines;
         Show(log, string.Join("\n", lines.Skip(Math.Max(0, lines.Count - LogLines)).Select(Cut)));
