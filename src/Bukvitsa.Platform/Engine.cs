@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
     private readonly DrawList _frame = new();
     private float _fixedAccumulator;
     private bool _saveFailing;
+    private readonly IDisposable? _folderLock;
     private Camera? _mainCamera;
     private long _cameraSearchedIn = -1;
 
@@ -36,9 +37,12 @@ public sealed class Engine : IDisposable
     {
         _game = game;
         _renderer = services.Renderer;
-        Developer = services.Developer;
+        _folderLock = services.FolderLock;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
-        Analytics = new AnalyticsLog(DataDir);
+        Analytics = new AnalyticsLog(DataDir, Log.Error);
+        (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
+            (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
+        Developer = services.Developer;
         Assets = new AssetStore(game.AssetsRoot);
         Components = game.Components;
         var folder = Path.Combine(game.AssetsRoot, "scenes");
@@ -64,9 +68,6 @@ public sealed class Engine : IDisposable
     public EngineLog Log { get; }
     public AnalyticsLog Analytics { get; }
     public AssetStore Assets { get; }
-
-    /// <summary>The game runs for a developer ("--dev"): the developer's scenes load and the developer's objects are built.</summary>
-    public bool Developer { get; }
     public ComponentRegistry Components { get; }
     public SceneGraph Graph { get; } = new();
     public FrameClock Clock { get; } = new();
@@ -75,7 +76,16 @@ public sealed class Engine : IDisposable
     public KeyRouter Keys { get; } = new();
 
     /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
-    public Completions Completions { get; } = new();
+    public Completions Completions { get; }
+
+    public IScreenCapture Capture { get; }
+    public IUrlOpener UrlOpener { get; }
+    public IClipboard Clipboard { get; }
+    public IShare Share { get; }
+    public IPushInbox Push { get; }
+
+    /// <summary>Started with --dev: the developer keys act, the developer's scenes load and the developer's objects are built.</summary>
+    public bool Developer { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
     public OverlayLayer Overlays { get; }
@@ -317,6 +327,7 @@ public sealed class Engine : IDisposable
             Completions.Clear();
             Audio.Dispose();
             Log.Dispose();
+            _folderLock?.Dispose();
         }
     }
 }

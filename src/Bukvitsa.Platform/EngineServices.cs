@@ -5,16 +5,28 @@ using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform;
 
-/// <summary>What a host hands the engine: the screen, the store, audio, the renderer, logs and the data folder.</summary>
+/// <summary>What a host hands the engine: the screen, the store, audio, the renderer, logs, the data folder and the platform services.</summary>
 public sealed class EngineServices
 {
-    /// <summary>The game runs for a developer: its developer's scenes and objects are there.</summary>
-    public bool Developer { get; init; }
-
     public required string DataDir { get; init; }
     public required Screen Screen { get; init; }
     public required ISettingsStore Store { get; init; }
     public required IAudioDevice Audio { get; init; }
     public required IRenderer Renderer { get; init; }
     public required EngineLog Log { get; init; }
+
+    /// <summary>The running copy's hold on the data folder, released last when the engine is disposed.</summary>
+    public IDisposable? FolderLock { get; init; }
+
+    /// <summary>Where the services' results wait for the main thread.</summary>
+    public Completions Completions { get; init; } = new();
+
+    public required IScreenCapture Capture { get; init; }
+    public required IUrlOpener UrlOpener { get; init; }
+    public required IClipboard Clipboard { get; init; }
+    public required IShare Share { get; init; }
+    public required IPushInbox Push { get; init; }
+
+    /// <summary>Started with --dev: the developer keys act.</summary>
+    public bool Developer { get; init; }
 }

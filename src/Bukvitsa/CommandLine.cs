@@ -2,6 +2,7 @@ using System.Text;
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Hosts;
 using Bukvitsa.Platform.Hosts.Window;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa;
 
@@ -33,6 +34,11 @@ public static class CommandLine
             return RunWindow(options, script);
         }
         catch (Exception e) when (e is AssetException or WindowException or FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
+            return 2;
+        }
+        catch (StorageException e)
         {
             Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
             return 2;

@@ -19,6 +19,7 @@ internal static class TileArt
         yield return BarBack();
         yield return BarFill();
         yield return Highlight();
+        yield return Tooltip();
         yield return LogoTile(ttf);
     }
 
@@ -116,6 +117,17 @@ internal static class TileArt
         var c = new Canvas(64, 48);
         c.FillSoft(Sdf.RoundRect(6, 6, 58, 42, 16), Rgba.White, 4);
         return new Sprite("highlight", c, [22, 22, 22, 22]);
+    }
+
+    /// <summary>A small dark card for tooltips, nearly opaque so the type on it stays clear over anything.</summary>
+    private static Sprite Tooltip()
+    {
+        var c = new Canvas(48, 48);
+        var s = Sdf.RoundRect(4, 3, 44, 43, 12);
+        Style.DropShadow(c, s, 2, 3, 0.25f);
+        c.Fill(s, Paints.Vertical(3, 43, Rgba.Hex("#3C1F4C").WithAlpha(0.94f), Rgba.Hex("#2A1236").WithAlpha(0.94f)));
+        c.InnerShadow(s, Rgba.White.WithAlpha(0.16f), 2, 1);
+        return new Sprite("tooltip", c, [16, 16, 16, 16]);
     }
 
     private static Sprite BarFill()

@@ -6,37 +6,49 @@ using Bukvitsa.Platform.Storage;
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
-/// Builds a host's engine on the data folder (its log and settings store), the host's renderer and its audio.
-/// Once built the engine owns them; when building fails, whatever was opened is closed again.
+/// Builds a host's engine on the data folder (its lock, log and settings store), the host's renderer, audio, screen
+/// capture, clipboard and the way it starts an address opener. Once built the engine owns them; when building fails,
+/// whatever was opened is closed again. The folder's lock is taken first, so a second copy touches nothing there.
 /// </summary>
 internal static class EngineBuilder
 {
-    public static Engine Build(GameDefinition game, HostOptions options, IRenderer renderer, Func<EngineLog, IAudioDevice> openAudio)
+    public static Engine Build(GameDefinition game, HostOptions options, HostParts parts)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        var log = new EngineLog(dataDir);
+        var folderLock = DataFolderLock.Acquire(dataDir);
+        EngineLog? log = null;
         ISettingsStore? store = null;
         IAudioDevice? audio = null;
         try
         {
+            log = new EngineLog(dataDir);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
-            audio = openAudio(log);
+            audio = parts.OpenAudio(log);
+            var completions = new Completions();
             return new Engine(game, new EngineServices
             {
-                Developer = options.Developer,
                 DataDir = dataDir,
                 Screen = new Screen(options.Width, options.Height),
                 Store = store,
                 Audio = audio,
-                Renderer = renderer,
+                Renderer = parts.Renderer,
                 Log = log,
+                FolderLock = folderLock,
+                Completions = completions,
+                Capture = parts.Capture,
+                UrlOpener = new UrlOpener(log, parts.Launcher(log)),
+                Clipboard = parts.Clipboard,
+                Share = new LocalShare(),
+                Push = new LocalPushInbox(dataDir, log, completions),
+                Developer = options.Developer,
             });
         }
         catch
         {
             audio?.Dispose();
             store?.Dispose();
-            log.Dispose();
+            log?.Dispose();
+            folderLock.Dispose();
             throw;
         }
     }

@@ -29,12 +29,14 @@ public sealed class GameDriver(IGameHost host)
     }
 
     /// <summary>Presses at the centre of NAME's press area, waits a frame, and releases there.</summary>
-    public void Click(string name)
+    public void Click(string name) => Click(Active(name));
+
+    /// <summary>Presses at the centre of the object's press area, waits a frame, and releases there.</summary>
+    public void Click(GameObject obj)
     {
-        var obj = Active(name);
         if (obj.GetComponent<PressArea>() is not { } area || !area.TryGetBounds(out var min, out var max, out _))
         {
-            throw new ScriptException($"'{name}' has no active press area");
+            throw new ScriptException($"'{obj.Name}' has no active press area");
         }
         var centre = (min + max) / 2;
         PressAt(Engine.WorldToScreen(new Vector3(centre, 0)));

@@ -1,12 +1,15 @@
+using System.Diagnostics;
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Rendering;
+using Bukvitsa.Platform.Services;
 
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
 /// The real game loop without a window: a recording renderer, silent audio, scripted input, and time that moves
-/// by exactly 1/60 s per frame, so runs are repeatable.
+/// by exactly 1/60 s per frame, so runs are repeatable. Addresses are checked as in the window but not opened:
+/// the openers that would have started are kept in <see cref="Launched"/>.
 /// </summary>
 public sealed class HeadlessHost : IGameHost, IDisposable
 {
@@ -16,7 +19,7 @@ public sealed class HeadlessHost : IGameHost, IDisposable
     {
         Audio = new SilentAudio();
         Renderer = new RecordingRenderer();
-        Engine = EngineBuilder.Build(game, options, Renderer, _ => Audio);
+        Engine = EngineBuilder.Build(game, options, new HostParts(Renderer, _ => Audio, new FlatCapture(), Clipboard, _ => Launched.Add));
         try
         {
             Engine.Start();
@@ -32,6 +35,10 @@ public sealed class HeadlessHost : IGameHost, IDisposable
     public SilentAudio Audio { get; }
     public RecordingRenderer Renderer { get; }
     public InputFrame NextInput { get; } = new();
+    public MemoryClipboard Clipboard { get; } = new();
+
+    /// <summary>The address openers the game asked for, in order.</summary>
+    public List<ProcessStartInfo> Launched { get; } = [];
 
     public void Step()
     {

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Services;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Ui;
+using Bukvitsa.Platform.Ui.Overlays;
 
 namespace Bukvitsa.Platform.Hosts;
 
@@ -160,6 +162,9 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
             case "log":
                 WriteStrings(json, "lines", Engine.Log.Lines);
                 break;
+            case "share":
+                AnswerShare(Required(rest));
+                break;
             case "screenshot":
                 if (!host.TrySaveScreenshot(Required(rest), out var error))
                 {
@@ -173,6 +178,25 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
         }
         return false;
     }
+
+    /// <summary>Answers the share dialog on screen as a player would: "ok" copies, then closes; "fail" just closes.</summary>
+    private void AnswerShare(string answer)
+    {
+        if (answer is not ("ok" or "fail"))
+        {
+            throw new ScriptException("share needs ok or fail");
+        }
+        var dialog = Engine.Overlays.Get(LocalShare.Name) ?? throw new ScriptException("no share dialog is open");
+        if (answer == "ok")
+        {
+            _driver.Click(Part(dialog, "Copy"));
+        }
+        _driver.Click(Part(dialog, "Close"));
+    }
+
+    private static GameObject Part(Overlay dialog, string name) =>
+        dialog.GameObject.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == name)
+        ?? throw new ScriptException($"the share dialog has no '{name}'");
 
     private void Send(string rest)
     {

@@ -6,8 +6,27 @@ namespace Bukvitsa.Platform.Rendering;
 /// <summary>A view centred on its object's position; the first active one is the scene's main camera.</summary>
 public sealed class Camera : Behaviour
 {
+    /// <summary>The size of the picture the camera makes on screen, in pixels.</summary>
+    public int PixelWidth => Engine.Screen.Width;
+
+    public int PixelHeight => Engine.Screen.Height;
+
     /// <summary>Maps a screen point (pixels from the bottom-left, z kept) to the world.</summary>
     public Vector3 ScreenToWorld(Vector3 point) => ScreenToWorld(Engine.Screen, Transform.Position, point);
+
+    /// <summary>
+    /// Renders what the camera sees now, as it stands at this moment of the frame (not the frame drawn last), into an
+    /// off-screen target of <paramref name="width"/> × <paramref name="height"/> pixels that is released before this returns.
+    /// </summary>
+    public Picture Render(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        var frame = new DrawList();
+        new SceneDrawer().Build(Engine, frame);
+        frame.CameraCentre = Transform.Position;
+        return Engine.Capture.Render(frame, Engine.Screen, width, height);
+    }
 
     public static Vector3 ScreenToWorld(Screen screen, Vector3 centre, Vector3 point) => new(
         centre.X + (point.X - screen.Width / 2f) * screen.UnitsPerPixel,

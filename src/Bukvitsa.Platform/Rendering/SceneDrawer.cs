@@ -29,7 +29,7 @@ public sealed class SceneDrawer
             // Index loops: a foreach over the read-only lists would box an enumerator per object, every frame.
             for (var i = 0; i < obj.Components.Count; i++)
             {
-                if (obj.Components[i] is Sprite or Label)
+                if (obj.Components[i] is Sprite or Label or PictureView)
                 {
                     AddItem(list, (Widget)obj.Components[i], order++);
                 }
@@ -92,6 +92,11 @@ public sealed class SceneDrawer
         else if (item.Widget is Label label)
         {
             EmitLabel(list, item, label, tint);
+        }
+        else if (item.Widget is PictureView { Picture: { } picture })
+        {
+            var size = item.Max - item.Min;
+            list.Quads.Add(new Quad(item.Min.X, item.Min.Y, size.X, size.Y, 0, 0, picture.Width, picture.Height, tint) { Picture = picture });
         }
     }
 

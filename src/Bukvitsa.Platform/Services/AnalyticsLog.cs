@@ -2,11 +2,17 @@ using System.Text.Json;
 
 namespace Bukvitsa.Platform.Services;
 
-/// <summary>Analytics on the desktop: each event is one JSON line (time, name) appended to analytics.jsonl.</summary>
-public sealed class AnalyticsLog(string dataDir)
+/// <summary>
+/// Analytics on the desktop: each event is one JSON line (time, name) appended to analytics.jsonl. A file that cannot
+/// be written is reported once through the error log; the events are still kept in memory and the game goes on.
+/// </summary>
+public sealed class AnalyticsLog(string dataDir, Action<string> error)
 {
+    public const string FileName = "analytics.jsonl";
+
     private readonly List<string> _events = [];
-    private readonly string _path = Path.Combine(dataDir, "analytics.jsonl");
+    private readonly string _path = Path.Combine(dataDir, FileName);
+    private bool _failing;
 
     public IReadOnlyList<string> Events => _events;
 
@@ -14,6 +20,18 @@ public sealed class AnalyticsLog(string dataDir)
     {
         _events.Add(name);
         var line = JsonSerializer.Serialize(new { time = DateTimeOffset.Now.ToString("O"), name });
-        File.AppendAllText(_path, line + "\n");
+        try
+        {
+            File.AppendAllText(_path, line + "\n");
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failing)
+            {
+                error($"The analytics file {_path} cannot be written: {e.Message.ReplaceLineEndings(" ")}");
+            }
+            _failing = true;
+        }
     }
 }

@@ -9,7 +9,7 @@ public static class DataFolder
     /// The given folder (made absolute) when there is one; else the user's data folder of this system:
     /// <c>$XDG_DATA_HOME/bukvitsa</c> or <c>~/.local/share/bukvitsa</c> on Linux,
     /// <c>%APPDATA%\Bukvitsa</c> on Windows, <c>~/Library/Application Support/Bukvitsa</c> on macOS.
-    /// Throws <see cref="InvalidOperationException"/> when no home folder can be found.
+    /// Throws <see cref="StorageException"/> when no home folder can be found.
     /// </summary>
     public static string Resolve(string? overrideDir) =>
         Resolve(overrideDir, CurrentOs(), Environment.GetEnvironmentVariable,
@@ -47,6 +47,6 @@ public static class DataFolder
     private static string Absolute(string folder, string what) =>
         Path.IsPathFullyQualified(folder)
             ? folder
-            : throw new InvalidOperationException(
-                $"Cannot find {what} to keep the game data in (got \"{folder}\"); give the data folder explicitly.");
+            : throw new StorageException(StorageProblem.NoHome, folder,
+                $"Cannot find {what} to keep the game data in (got \"{folder}\"); give the data folder with --data-dir.");
 }

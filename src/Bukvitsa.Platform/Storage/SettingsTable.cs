@@ -1,4 +1,6 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
+using static SQLitePCL.raw;
 
 namespace Bukvitsa.Platform.Storage;
 
@@ -21,10 +23,16 @@ internal static class SettingsTable
     private static readonly (string Name, string Type, bool Key)[] Columns =
         [("key", "TEXT", true), ("type", "INTEGER", false), ("value", "", false)];
 
+    /// <summary>How long SQLite waits for another connection's lock before it reports the file busy.</summary>
+    internal const int BusyMilliseconds = 20;
+
     // SQLite's header alone is 100 bytes. SQLite takes a shorter file for an empty database and would write over it.
     private const int HeaderSize = 100;
 
-    /// <summary>Opens the file without pooling, so closing the connection really closes it and it can be moved aside.</summary>
+    /// <summary>
+    /// Opens the file without pooling, so closing the connection really closes it and it can be moved aside.
+    /// A locked file makes a command wait at most a second here (the library's own retry), SQLite's own wait is short.
+    /// </summary>
     internal static SqliteConnection Connect(string path, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -32,10 +40,12 @@ internal static class SettingsTable
             DataSource = path,
             Mode = mode,
             Pooling = false,
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
+            Execute(connection, $"PRAGMA busy_timeout = {BusyMilliseconds}");
             return connection;
         }
         catch
@@ -47,17 +57,42 @@ internal static class SettingsTable
 
     /// <summary>
     /// Checks the file and returns every stored value. Throws <see cref="InvalidDataException"/>
-    /// (or SQLite's own exception) when the file is not a sound settings store.
+    /// (or SQLite's own exception) when the file is not a sound settings store. A row whose value does not fit
+    /// its type is left out and reported through <paramref name="log"/>: that key alone reads as its default.
     /// </summary>
-    internal static Dictionary<string, StoredValue> Read(string path)
+    internal static Dictionary<string, StoredValue> Read(string path, Action<string> log)
     {
         var file = new FileInfo(path);
         if (!file.Exists)
             return [];
         if (file.Length is > 0 and < HeaderSize)
             throw new InvalidDataException($"only {file.Length} bytes long");
-        // Read-only, so SQLite neither writes to a bad file nor deletes its -wal on close.
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        // Checked before SQLite sees the file: it would roll a journal beside it back into a file that is none of its own.
+        if (file.Length > 0 && !HasSqliteHeader(path))
+            throw new InvalidDataException("file is not a database");
+        try
+        {
+            // Read-only, so SQLite neither writes to a bad file nor deletes its -wal on close.
+            return ReadValues(path, SqliteOpenMode.ReadOnly, log);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SQLITE_READONLY)
+        {
+            // A journal or log left beside the file must be rolled back or recovered first, which needs writing.
+            log($"Settings store {path} has a journal left beside it; SQLite rolls it back before reading.");
+            return ReadValues(path, SqliteOpenMode.ReadWrite, log);
+        }
+    }
+
+    private static bool HasSqliteHeader(string path)
+    {
+        Span<byte> start = stackalloc byte[16];
+        using var file = File.OpenRead(path);
+        return file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length && start.SequenceEqual("SQLite format 3\0"u8);
+    }
+
+    private static Dictionary<string, StoredValue> ReadValues(string path, SqliteOpenMode mode, Action<string> log)
+    {
+        using var connection = Connect(path, mode);
         CheckIntegrity(connection);
         if (!CheckSchema(connection))
             return [];
@@ -66,7 +101,12 @@ internal static class SettingsTable
         command.CommandText = "SELECT key, type, value, typeof(key), typeof(type), typeof(value) FROM settings";
         using var row = command.ExecuteReader();
         while (row.Read())
-            values.Add(row.GetString(0), ReadValue(row));
+        {
+            if (ReadValue(row) is { } value)
+                values[row.GetString(0)] = value;
+            else
+                log($"Settings store {path}: {Describe(row)}; that key reads as its default.");
+        }
         return values;
     }
 
@@ -109,13 +149,15 @@ internal static class SettingsTable
         return true;
     }
 
-    private static StoredValue ReadValue(SqliteDataReader row)
+    /// <summary>The row's value, or null when its key is not text or its value does not fit its type.</summary>
+    private static StoredValue? ReadValue(SqliteDataReader row)
     {
         // Columns 3 to 5 are SQLite's storage classes of key, type and value.
-        string key = row.GetString(3) == "text" ? row.GetString(0) : throw new InvalidDataException("a key is not text");
+        if (row.GetString(3) != "text")
+            return null;
         long code = row.GetString(4) == "integer" ? row.GetInt64(1) : -1;
         StoredType? type = code is >= 0 and <= int.MaxValue && Enum.IsDefined((StoredType)code) ? (StoredType)code : null;
-        StoredValue? value = (type, storage: row.GetString(5)) switch
+        return (type, storage: row.GetString(5)) switch
         {
             (StoredType.Int, "integer") when row.GetInt64(2) is >= int.MinValue and <= int.MaxValue
                 => StoredValue.Of(row.GetInt32(2)),
@@ -125,8 +167,21 @@ internal static class SettingsTable
             (StoredType.String, "text") => StoredValue.Of(row.GetString(2)),
             _ => null,
         };
-        return value ?? throw new InvalidDataException(
-            $"key '{key}' has type {row.GetValue(1)} with a {row.GetString(5)} value {row.GetValue(2)}");
+    }
+
+    private static string Describe(SqliteDataReader row) =>
+        row.GetString(3) == "text"
+            ? $"key '{Short(row.GetString(0))}' has type {Shown(row, 1)} with a {row.GetString(5)} value {Shown(row, 2)}"
+            : $"a key is stored as {row.GetString(3)}, not text";
+
+    private static string Shown(SqliteDataReader row, int column) =>
+        row.IsDBNull(column) ? "NULL" : Short(Convert.ToString(row.GetValue(column), CultureInfo.InvariantCulture) ?? "");
+
+    /// <summary>A stored text fit for one log line: line breaks made spaces, long texts cut.</summary>
+    private static string Short(string text)
+    {
+        var line = text.ReplaceLineEndings(" ");
+        return line.Length <= 40 ? line : line[..40] + "…";
     }
 
     internal static object ValueParameter(StoredValue value) => value.Type switch

@@ -33,25 +33,38 @@ public sealed class SqliteSettingsStore : ISettingsStore
     }
 
     /// <summary>
-    /// Opens (or creates) <see cref="FileName"/> in <paramref name="dataDir"/>, creating the folder.
-    /// A file that cannot be read as a settings store is moved aside (never deleted), reported
-    /// through <paramref name="log"/> in one line, and a fresh store is started in its place.
+    /// Opens (or creates) <paramref name="fileName"/> in <paramref name="dataDir"/>, creating the folder.
+    /// A file that SQLite reports as no database or corrupt, or whose table has another shape, is damaged: it is
+    /// moved aside (never deleted), reported through <paramref name="log"/> in one line, and a fresh store is
+    /// started in its place. Any other failure renames nothing and throws <see cref="StorageException"/>.
     /// </summary>
-    public static SqliteSettingsStore Open(string dataDir, Action<string> log)
+    public static SqliteSettingsStore Open(string dataDir, Action<string> log, string fileName = FileName)
     {
         ArgumentNullException.ThrowIfNull(log);
-        Directory.CreateDirectory(dataDir);
-        string path = Path.Combine(dataDir, FileName);
+        string path = Path.Combine(dataDir, fileName);
         try
         {
-            return OpenFile(path);
+            Directory.CreateDirectory(dataDir);
+            return OpenOrSetAside(path, log);
+        }
+        catch (Exception e) when (StorageFailure.Describes(e))
+        {
+            throw StorageFailure.Of(e, path, $"The settings store {path} cannot be opened");
+        }
+    }
+
+    private static SqliteSettingsStore OpenOrSetAside(string path, Action<string> log)
+    {
+        try
+        {
+            return OpenFile(path, log);
         }
         catch (Exception e) when (IsDamage(e))
         {
             string aside = DamagedFile.MoveAside(path, DateTime.Now);
             string reason = e.Message.ReplaceLineEndings(" ");
             log($"Settings store {path} cannot be read ({reason}); kept it as {Path.GetFileName(aside)} and started afresh.");
-            return OpenFile(path);
+            return OpenFile(path, log);
         }
     }
 
@@ -102,13 +115,21 @@ public sealed class SqliteSettingsStore : ISettingsStore
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_wipePending && _pending.Count == 0)
             return;
-        using (var transaction = _connection.BeginTransaction())
+        // BEGIN IMMEDIATE through SQLite itself: a write lock held elsewhere fails within SQLite's short busy wait,
+        // where the library's own retry would hold the frame for a second or more. The changes then stay pending.
+        Exec("BEGIN IMMEDIATE");
+        try
         {
             if (_wipePending)
-                Run(_wipe, transaction);
+                Run(_wipe);
             foreach (var (key, value) in _pending)
-                Write(key, value, transaction);
-            transaction.Commit();
+                Write(key, value);
+            Exec("COMMIT");
+        }
+        catch
+        {
+            Exec("ROLLBACK", throws: false);
+            throw;
         }
         _pending.Clear();
         _wipePending = false;
@@ -133,9 +154,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
     }
 
-    private static SqliteSettingsStore OpenFile(string path)
+    private static SqliteSettingsStore OpenFile(string path, Action<string> log)
     {
-        var values = SettingsTable.Read(path);
+        var values = SettingsTable.Read(path, log);
         var connection = SettingsTable.Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -149,9 +170,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
     }
 
-    // A busy or locked file is in use by another copy of the game, which is no damage.
+    // Only what SQLite itself finds wrong with the file's content is damage: never a file it could not reach.
     private static bool IsDamage(Exception e) =>
-        e is InvalidDataException or SqliteException { SqliteErrorCode: not (SQLITE_BUSY or SQLITE_LOCKED) };
+        e is InvalidDataException or SqliteException { SqliteErrorCode: SQLITE_NOTADB or SQLITE_CORRUPT };
 
     private void Set(string key, StoredValue value)
     {
@@ -160,24 +181,27 @@ public sealed class SqliteSettingsStore : ISettingsStore
         _pending[key] = value;
     }
 
-    private void Write(string key, StoredValue? value, SqliteTransaction transaction)
+    private void Write(string key, StoredValue? value)
     {
         if (value is not { } stored)
         {
             _delete.Parameters["$key"].Value = key;
-            Run(_delete, transaction);
+            Run(_delete);
             return;
         }
         _upsert.Parameters["$key"].Value = key;
         _upsert.Parameters["$type"].Value = (int)stored.Type;
         _upsert.Parameters["$value"].Value = SettingsTable.ValueParameter(stored);
-        Run(_upsert, transaction);
+        Run(_upsert);
     }
 
-    private static void Run(SqliteCommand command, SqliteTransaction transaction)
+    private static void Run(SqliteCommand command) => command.ExecuteNonQuery();
+
+    private void Exec(string sql, bool throws = true)
     {
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
+        int rc = sqlite3_exec(_connection.Handle, sql);
+        if (throws && rc != SQLITE_OK)
+            SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
     }
 
     private SqliteCommand Command(string sql, params string[] parameters)

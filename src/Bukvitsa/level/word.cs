@@ -5,6 +5,7 @@ using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Services;
 using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
@@ -294,6 +295,25 @@ public sealed class word : Behaviour
         panel_down();
         panel_buy_up();
     }
+
+    public const string HelpSubject = "Помоги угадать слово!";
+    public const string HelpBody = "Подскажи, немогу пройти уровень";
+
+    /// <summary>
+    /// Asks a friend for help: the screen goes into "Screenshot.png" in the data folder and the mail program opens
+    /// with no recipient and the fixed subject and body (the picture is not attached).
+    /// </summary>
+    public void ScreenShotTake()
+    {
+        ScreenFiles.Capture(Engine, "Screenshot.png");
+        Links.Open(HelpMail());
+    }
+
+    /// <summary>The help mail's address; subject and body percent-encoded as UTF-8, so a mail program reads the Russian text.</summary>
+    public static string HelpMail() => "mailto:" + HelpRecipient + "?subject=" + Uri.EscapeDataString(HelpSubject) + "&body=" + Uri.EscapeDataString(HelpBody);
+
+    /// <summary>None: the player picks the friend in the mail program.</summary>
+    private const string HelpRecipient = "";
 
     /// <summary>Opens the studio's page on a social network.</summary>
     public void fb() => Links.Open(BuildSettings.Current.SocialPage);

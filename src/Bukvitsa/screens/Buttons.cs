@@ -57,7 +57,8 @@ public sealed class Buttons : Main
             case "Panel_buy": panel_buy_up(); break;
             case "Panel_buys": panel_buy_ups(); break;
             case "Back": LoadScene(0); break;
-            case "Sharing": KT?.SendMessage("Sharing"); break;
+            case "Sharing": KT?.SendMessage(nameof(KT_Sharing.Sharing)); break;
+            case "HelpMail": Find("word")?.SendMessage(nameof(Bukvitsa.word.ScreenShotTake)); break;
             case "o_letters": Open_Letters(); break;
             case "o_words": Open_Word(); break;
             case "o_wordss": Open_Words(); break;

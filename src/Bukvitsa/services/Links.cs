@@ -1,7 +1,7 @@
 namespace Bukvitsa;
 
-/// <summary>Hands web addresses to the system browser; until the desktop URL opener arrives, it logs the address it would open.</summary>
+/// <summary>Every address the game opens (store, social and developer pages, the help mail) goes through the platform's one opener.</summary>
 public static class Links
 {
-    public static void Open(string url) => Main.Log("open " + url);
+    public static void Open(string url) => Main.engine.UrlOpener.Open(url);
 }

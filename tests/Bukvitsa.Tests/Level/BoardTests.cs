@@ -123,4 +123,66 @@ public sealed class BoardTests
         Assert.All([1, 3, 4], k => Assert.Equal("3", game.Text("Btn" + k)));
         Assert.Equal(47, game.Store.GetInt("Coin"));
     }
+
+    [Theory]
+    [InlineData("Btn1", "3")]
+    [InlineData("Btn12", "5")]
+    public void A_word_hint_button_shows_its_price_as_a_number_with_a_coin_beside_it_inside_the_button(string button, string price)
+    {
+        using var game = GameFixture.AtLevel(1);
+        var number = Child(game.Object(button), "price").GetComponent<Label>()!;
+        var coin = Child(game.Object(button), "coin").GetComponent<Sprite>()!;
+        var (n, c) = (Bounds(number), Bounds(coin));
+
+        Assert.Equal(price, number.Text);
+        Assert.Equal("coin", coin.SpriteName);
+        Assert.True(n.Max.X <= c.Min.X, "the coin stands right of the number");
+        var centre = game.Object(button).Transform.Position.X;
+        Assert.Equal(centre, (n.Min.X + c.Max.X) / 2, 1);
+        Assert.InRange(c.Max.X - n.Min.X, 20f, 48f);
+    }
+
+    [Fact]
+    public void Resting_the_pointer_on_a_word_hint_button_tells_that_it_opens_the_first_letter_of_that_word()
+    {
+        using var game = GameFixture.AtLevel(1);
+        var box = Child(game.Object("hint_tip"), "box");
+        var text = Child(box, "text").GetComponent<Label>()!;
+        var input = game.Host.NextInput;
+        PointAt("Btn5");
+        game.Driver.Wait(0.1f);
+        Assert.False(box.ActiveSelf);
+        game.Driver.Wait(0.3f);
+
+        Assert.True(box.ActiveSelf);
+        Assert.Equal("Открыть первую букву 5-го слова", text.Text);
+        Assert.Equal(game.Object("Btn5").Transform.Position.X, box.Transform.Position.X, 1);
+        Assert.True(box.Transform.Position.Y < game.Object("Btn5").Transform.Position.Y);
+        Assert.True(box.GetComponent<Sprite>()!.Width > text.Width, "the box holds the text");
+
+        PointAt("o_words");
+        game.Driver.Wait(0.5f);
+        Assert.False(box.ActiveSelf);
+        PointAt("Btn12");
+        game.Driver.Wait(0.4f);
+        Assert.Equal("Открыть первую букву 12-го слова", text.Text);
+        Assert.InRange(box.Transform.Position.X + box.GetComponent<Sprite>()!.Width / 2, 0, game.Object("Btn12").Transform.Position.X + 30);
+        input.PointerInWindow = false;
+        game.Host.Step();
+        game.Host.Step();
+        Assert.False(box.ActiveSelf);
+
+        void PointAt(string name) =>
+            (input.Pointer, input.PointerInWindow) = (game.Engine.WorldToScreen(game.Object(name).Transform.Position), true);
+    }
+
+    private static Platform.Scenes.GameObject Child(Platform.Scenes.GameObject parent, string name) =>
+        parent.Transform.Children.Single(c => c.GameObject.Name == name).GameObject;
+
+    private static (Vector2 Min, Vector2 Max) Bounds(Widget w)
+    {
+        var at = w.Transform.Position;
+        var half = new Vector2(w.Width * w.Transform.LossyScale.X, w.Height * w.Transform.LossyScale.Y) / 2;
+        return (new Vector2(at.X, at.Y) - half, new Vector2(at.X, at.Y) + half);
+    }
 }

@@ -217,6 +217,6 @@ public sealed class HintTests
     {
         using var game = GameFixture.AtLevel(1);
         game.Object("word").GetComponent<word>()!.fb();
-        Assert.Equal("open https://vk.com/bukvitsa_game", game.Engine.Log.Lines[^1]);
+        Assert.Equal(["https://vk.com/bukvitsa_game"], game.Host.Launched.Select(Services.Opened.Address));
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bukvitsa.Platform.Storage;
+using Bukvitsa.Tests.Services;
 
 namespace Bukvitsa.Tests.Screens;
 
@@ -84,11 +85,24 @@ public sealed class DispatcherTests
     }
 
     [Theory]
-    [InlineData("GoolgePLay", "open https://play.google.com/store/apps/details?id=ru.bukvitsa.game")]
-    [InlineData("FaceBook", "open https://vk.com/bukvitsa_game")]
-    [InlineData("Velmor", "open https://vk.com/bukvitsa_game")]
-    [InlineData("More", "open https://play.google.com/store/apps/dev?id=7420195302861547300")]
-    [InlineData("Sharing", "Share dialog requested")]
+    [InlineData("GoolgePLay", "https://play.google.com/store/apps/details?id=ru.bukvitsa.game")]
+    [InlineData("FaceBook", "https://vk.com/bukvitsa_game")]
+    [InlineData("Velmor", "https://vk.com/bukvitsa_game")]
+    [InlineData("More", "https://play.google.com/store/apps/dev?id=7420195302861547300")]
+    public void Address_rows_open_the_build_addresses_through_the_system_opener(string control, string url)
+    {
+        using var game = ScreensGame.Start();
+        game.Click("Map");
+        game.Click("CloseMSG");
+        game.AddControl(control);
+
+        game.Click(control);
+
+        Assert.Equal([url], game.Host.Launched.Select(Opened.Address));
+        Assert.Equal(control, game.Events[^1]);
+    }
+
+    [Theory]
     [InlineData("ARCH", "Achievements screen requested")]
     [InlineData("AdsRevard", "Rewarded ad show requested")]
     [InlineData("GameCenter", "onLeaderBoard\nLeaderboards screen requested (all)")]

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Bukvitsa.Platform.Storage;
-using Microsoft.Data.Sqlite;
 using Xunit;
 
 namespace Bukvitsa.Tests.Storage;
@@ -65,14 +64,7 @@ public sealed partial class DamagedStoreTests : IDisposable
         file.SetLength(length);
     }
 
-    private void Sql(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={StorePath};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void Sql(string sql) => RawSql.Run(StorePath, sql);
 
     [Theory]
     [InlineData("garbage")]
@@ -82,9 +74,6 @@ public sealed partial class DamagedStoreTests : IDisposable
     [InlineData("other table")]
     [InlineData("other columns")]
     [InlineData("extra index")]
-    [InlineData("unknown type")]
-    [InlineData("text in an int")]
-    [InlineData("int too large")]
     public void DamagedFile_IsKeptAsideIntact_AndTheStoreStartsEmpty(string damage)
     {
         Damage(damage);
@@ -107,6 +96,25 @@ public sealed partial class DamagedStoreTests : IDisposable
         using var reopened = Open();
         Assert.Equal(1, reopened.GetInt("fresh"));
         Assert.Single(_log);
+    }
+
+    [Theory]
+    [InlineData("unknown type")]
+    [InlineData("text in an int")]
+    [InlineData("int too large")]
+    public void A_row_of_the_wrong_type_drops_that_key_alone_and_keeps_the_rest(string damage)
+    {
+        Damage(damage);
+        _log.Clear();
+
+        using var store = Open();
+
+        Assert.False(store.HasKey("key0"));
+        Assert.Equal(199, store.Snapshot().Count);
+        Assert.Empty(AsideFiles());
+        string line = Assert.Single(_log);
+        Assert.Contains("'key0'", line);
+        Assert.Contains(StorePath, line);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public sealed class DataFolderTests
     [InlineData("WINDOWS", null, "")]
     [InlineData("OSX", null, "")]
     public void WithoutAnAbsoluteHome_Throws_RatherThanUsingTheCurrentFolder(string os, string? xdgDataHome, string folder) =>
-        Assert.Throws<InvalidOperationException>(() => Resolve(null, os, xdgDataHome, folder, folder));
+        Assert.Throws<StorageException>(() => Resolve(null, os, xdgDataHome, folder, folder));
 
     [Fact]
     public void AbsoluteXdgDataHome_NeedsNoHome() =>

@@ -60,7 +60,7 @@ public sealed class StoreCrashTests : IDisposable
     {
         string writer = Path.Combine(AppContext.BaseDirectory, "StoreWriter", "Bukvitsa.StoreWriter.dll");
         Assert.True(File.Exists(writer), $"{writer} is missing; building the test project copies it there");
-        var start = new ProcessStartInfo(DotnetHost(), [writer, _folder.Path, KeysPerType.ToString(CultureInfo.InvariantCulture)])
+        var start = new ProcessStartInfo(GameProcess.DotnetHost(), [writer, _folder.Path, KeysPerType.ToString(CultureInfo.InvariantCulture)])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -103,8 +103,4 @@ public sealed class StoreCrashTests : IDisposable
         }
         return Volatile.Read(ref reported);
     }
-
-    // The dotnet CLI names its own host to the processes it starts; elsewhere "dotnet" is found on PATH.
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

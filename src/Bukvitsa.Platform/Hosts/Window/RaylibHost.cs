@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
+using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Input;
+using Bukvitsa.Platform.Services;
 using Raylib_cs;
 
 namespace Bukvitsa.Platform.Hosts.Window;
@@ -183,11 +185,13 @@ public sealed class RaylibHost : IGameHost, IDisposable
         RaylibAudio? audio = null;
         try
         {
-            var engine = EngineBuilder.Build(game, options, renderer, log =>
+            IAudioDevice OpenAudio(EngineLog log)
             {
                 RaylibLog.RouteTo(log.Info);
                 return audio = new RaylibAudio(log.Info, log.Error);
-            });
+            }
+            var parts = new HostParts(renderer, OpenAudio, new RaylibCapture(renderer), new RaylibClipboard(), SystemLauncher.For);
+            var engine = EngineBuilder.Build(game, options, parts);
             return (engine, audio!);
         }
         catch

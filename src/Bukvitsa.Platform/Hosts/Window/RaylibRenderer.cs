@@ -18,6 +18,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Texture2D _texture;
     private bool _loaded;
 
+    // Pictures made at run time (a share preview) live on the card while frames show them; one left out of a frame goes.
+    private readonly Dictionary<Picture, Texture2D> _pictures = [];
+    private readonly HashSet<Picture> _shown = [];
+
+    /// <summary>Off-screen render targets made and not yet released.</summary>
+    public int LiveTargets { get; private set; }
+
     /// <summary>Reads and checks the atlas image, before any window opens; an unreadable image stops the start.</summary>
     public void Prepare(Atlas atlas)
     {
@@ -66,6 +73,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // raylib draws the window in its window coordinates, which differ from render pixels on HiDPI screens.
         Draw(frame, screen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.EndDrawing();
+        ReleaseUnshownPictures();
     }
 
     /// <summary>
@@ -79,6 +87,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             throw new WindowException($"no {width}×{height} picture could be drawn on the graphics card");
         }
+        LiveTargets++;
         try
         {
             Raylib.BeginTextureMode(target);
@@ -102,6 +111,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         finally
         {
             Raylib.UnloadRenderTexture(target);
+            LiveTargets--;
         }
     }
 
@@ -132,9 +142,46 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 q.W * perUnit,
                 q.H * perUnit);
             var source = new Rectangle(q.SrcX, q.SrcY, q.SrcW, q.SrcH);
-            Raylib.DrawTexturePro(_texture, source, destination, Vector2.Zero, 0f, ToColor(q.Colour));
+            var texture = q.Picture is { } picture ? PictureTexture(picture) : _texture;
+            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, ToColor(q.Colour));
         }
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private unsafe Texture2D PictureTexture(Picture picture)
+    {
+        _shown.Add(picture);
+        if (!_pictures.TryGetValue(picture, out var texture))
+        {
+            fixed (byte* rgb = picture.Rgb)
+            {
+                var image = new Image
+                {
+                    Data = rgb,
+                    Width = picture.Width,
+                    Height = picture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8,
+                };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            _pictures[picture] = texture;
+        }
+        return texture;
+    }
+
+    private void ReleaseUnshownPictures()
+    {
+        foreach (var (picture, texture) in _pictures)
+        {
+            if (!_shown.Contains(picture))
+            {
+                Raylib.UnloadTexture(texture);
+                _pictures.Remove(picture);
+            }
+        }
+        _shown.Clear();
     }
 
     private static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
@@ -143,6 +190,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        _shown.Clear();
+        ReleaseUnshownPictures();
         Raylib.UnloadImage(_image);
         _image = default;
         if (_loaded)

@@ -13,6 +13,12 @@ public sealed class Toast : Behaviour
     private const float SlideSeconds = 0.25f;
     private const float FadeSeconds = 0.4f;
     private const float SlideDistance = 60f;
+    private const float MinHeight = 76f;
+
+    // An opaque light card like the game's dialogs: a notification over a busy screen stays readable.
+    private static readonly Rgba BodyInk = new(0x6B / 255f, 0x55 / 255f, 0x40 / 255f);
+    private const float Padding = 22f;
+    private const float Gap = 6f;
     private readonly List<Widget> _widgets = [];
     private double _shownAt;
     private float _seconds;
@@ -22,14 +28,18 @@ public sealed class Toast : Behaviour
     {
         engine.Overlays.Get(Name)?.Close();
         var overlay = engine.Overlays.Open(Name, modal: false);
-        var height = string.IsNullOrEmpty(body) ? 76f : 120f;
-        var card = overlay.AddPanel("card", Vector2.Zero, new Vector2(620, height), "panel_dark");
-        var titleY = string.IsNullOrEmpty(body) ? 2f : 24f;
-        overlay.AddLabel("title", title, new Vector2(0, titleY), 30, Rgba.White, 580).Transform.SetParent(card.Transform);
-        if (!string.IsNullOrEmpty(body))
-        {
-            overlay.AddLabel("body", body, new Vector2(0, -22), 24, new Rgba(1, 0.93f, 0.8f), 580).Transform.SetParent(card.Transform);
-        }
+        var card = overlay.AddPanel("card", Vector2.Zero, new Vector2(620, MinHeight));
+        var heading = overlay.AddLabel("title", title, Vector2.Zero, 30, MessageDialog.Ink, 580);
+        heading.Transform.SetParent(card.Transform);
+        var text = string.IsNullOrEmpty(body) ? null : overlay.AddLabel("body", body, Vector2.Zero, 24, BodyInk, 580);
+        text?.Transform.SetParent(card.Transform);
+        // The card grows with the text, so a long title or body that wraps stays on the card.
+        var textHeight = heading.Layout.Height + (text is null ? 0 : Gap + text.Layout.Height);
+        var height = Math.Max(MinHeight, textHeight + 2 * Padding);
+        card.GetComponent<Sprite>()!.Height = height;
+        var top = textHeight / 2;
+        heading.Transform.LocalPosition = new Vector3(0, top - heading.Layout.Height / 2 + 2, 0);
+        text?.Transform.LocalPosition = new Vector3(0, top - heading.Layout.Height - Gap - text.Layout.Height / 2, 0);
         var toast = card.AddComponent<Toast>();
         (toast._shownAt, toast._seconds) = (engine.Clock.Time, Math.Max(seconds, SlideSeconds + FadeSeconds));
         toast._restY = engine.Screen.WorldHeight / 2 - height / 2 - 16;

@@ -1,0 +1,7 @@
+namespace Bukvitsa.Platform.Services;
+
+/// <summary>The text clipboard the player pastes from.</summary>
+public interface IClipboard
+{
+    string Text { get; set; }
+}

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Bukvitsa.Tests.Level;
+
+namespace Bukvitsa.Tests.Services;
+
+[Collection("game")]
+public sealed class AnalyticsEventsTests
+{
+    [Fact]
+    public void A_session_logs_each_event_of_the_list_once_at_its_moment_and_appends_it_to_the_file()
+    {
+        using var game = new GameFixture(store =>
+        {
+            store.SetInt("new_v2", 1);
+            store.SetInt("lvl", 1);
+            store.SetInt("Coin", 500);
+        });
+        var events = game.Engine.Analytics.Events;
+        var steps = new List<(string Step, string[] Logged)>();
+        void Step(string name, Action act)
+        {
+            var before = events.Count;
+            act();
+            steps.Add((name, events.Skip(before).ToArray()));
+        }
+
+        Step("map", () => game.Driver.Click("Start"));
+        Step("message", () => game.Driver.Click("CloseMSG"));
+        Step("slot", () => { game.Driver.Click("l_1"); game.Driver.Wait(1.1f); });
+        Step("word", () => game.Spell("КИНО"));
+        Step("hint", () => game.Driver.Click("o_words"));
+        Step("share", () => { game.Driver.Click("Sharing"); game.Driver.Click(game.Object("Copy")); game.Driver.Click(game.Object("Close")); });
+        Step("back", () => { game.Driver.Click("Map"); game.Driver.Wait(0.2f); });
+        Step("message again", () => game.Driver.Click("CloseMSG"));
+        Step("menu", () => { game.Driver.Click("Back"); game.Driver.Wait(0.2f); });
+
+        Assert.Equal(
+        [
+            ("map", ["Start", "open_page_0"]),
+            ("message", ["CloseMSG"]),
+            ("slot", ["StartLevel"]),
+            ("word", ["open_word"]),
+            ("hint", ["o_words", "buy_word"]),
+            ("share", ["Sharing", "Sharing_Completed"]),
+            ("back", ["Map", "open_page_0"]),
+            ("message again", ["CloseMSG"]),
+            ("menu", ["Back"]),
+        ], steps.Select(s => (s.Step, s.Logged)).ToList(), new StepComparer());
+        var file = File.ReadAllLines(Path.Combine(game.Engine.DataDir, "analytics.jsonl"))
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString());
+        Assert.Equal(events, file);
+    }
+
+    private sealed class StepComparer : IEqualityComparer<(string, string[])>
+    {
+        public bool Equals((string, string[]) x, (string, string[]) y) => x.Item1 == y.Item1 && x.Item2.SequenceEqual(y.Item2);
+
+        public int GetHashCode((string, string[]) obj) => obj.Item1.GetHashCode(StringComparison.Ordinal);
+    }
+}

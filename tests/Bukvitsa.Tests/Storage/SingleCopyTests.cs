@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Bukvitsa.Platform.Hosts;
+using Bukvitsa.Platform.Storage;
+using Bukvitsa.Tests.Level;
+using Microsoft.Data.Sqlite;
+
+namespace Bukvitsa.Tests.Storage;
+
+/// <summary>One running copy per data folder, and a store held busy by another program never holds a frame up.</summary>
+[Collection("game")]
+public sealed class SingleCopyTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_exits_with_2_and_the_first_keeps_every_word_it_found()
+    {
+        using var first = new GameProcess(_folder.Path);
+        Assert.True(first.Send("set new_v2 int 1").GetProperty("ok").GetBoolean());
+        first.Send("load 2");
+        first.Send("wait 1.2");
+        Assert.Equal("1/12", TypeWord(first, "КИНО"));
+
+        var (exit, errors) = GameProcess.Run(_folder.Path, "set Coin int 0\nquit\n");
+
+        Assert.Equal(2, exit);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running", line);
+        Assert.Contains(_folder.Path, line);
+        Assert.DoesNotContain("   at ", errors);
+        Assert.Equal("2/12", TypeWord(first, "УКОС"));
+        first.Send("quit");
+        Assert.Equal(0, first.Finish());
+        using var store = SqliteSettingsStore.Open(_folder.Path, _ => { });
+        Assert.Equal("КИНО,УКОС", store.GetString("lvl_1"));
+        Assert.Equal(250, store.GetInt("Coin"));
+    }
+
+    [Fact]
+    public void The_lock_is_refused_while_held_and_free_again_once_released()
+    {
+        var held = DataFolderLock.Acquire(_folder.Path);
+        var refused = Assert.Throws<StorageException>(() => DataFolderLock.Acquire(_folder.Path));
+        Assert.Equal(StorageProblem.AlreadyRunning, refused.Problem);
+        held.Dispose();
+        DataFolderLock.Acquire(_folder.Path).Dispose();
+    }
+
+    [Fact]
+    public void A_commit_that_meets_a_busy_store_waits_briefly_and_the_next_frame_saves_it()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Store.SetInt("Coin", 1234);
+        using (var other = HoldWriteLock(Path.Combine(game.Engine.DataDir, SqliteSettingsStore.FileName)))
+        {
+            var clock = Stopwatch.StartNew();
+            game.Host.Step();
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(1), $"a frame waited {clock.Elapsed} on the busy store");
+            game.Host.Step();
+            Assert.Single(game.Engine.Log.Lines, line => line.Contains("could not be saved"));
+        }
+        game.Host.Step();
+        using var reader = new SqliteConnection($"Data Source={game.Engine.DataDir}/{SqliteSettingsStore.FileName};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = "SELECT value FROM settings WHERE key = 'Coin'";
+        Assert.Equal(1234L, query.ExecuteScalar());
+    }
+
+    /// <summary>Clicks the tiles of level 1 ("фокусник") that spell the word; returns the found count shown.</summary>
+    private static string TypeWord(GameProcess game, string word)
+    {
+        var used = new HashSet<int>();
+        foreach (var c in word)
+        {
+            var i = Enumerable.Range(0, Level1Word.Length).First(i => !used.Contains(i) && char.ToUpperInvariant(Level1Word[i]) == c);
+            used.Add(i);
+            game.Send("click letter" + i);
+            game.Send("wait 0.5");
+        }
+        game.Send("wait 1");
+        return game.Send("label check").GetProperty("shown").GetString()!;
+    }
+
+    private const string Level1Word = "фокусник";
+
+    private static SqliteConnection HoldWriteLock(string store)
+    {
+        var connection = new SqliteConnection($"Data Source={store};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "BEGIN IMMEDIATE; INSERT OR REPLACE INTO settings VALUES ('other', 0, 1)";
+        command.ExecuteNonQuery();
+        return connection;
+    }
+}
