@@ -23,9 +23,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>
     /// Starts the game on the X display (such as ":3") with the script; "{shots}" in it stands for <see cref="Shots"/>.
     /// <paramref name="environment"/> adds variables for the game's process; <paramref name="gameFolder"/> is where
-    /// the built game is run from (its assets beside it), the tests' own output when null.
+    /// the built game is run from (its assets beside it), the tests' own output when null; <paramref name="options"/>
+    /// go on the game's command line after the data folder and the script.
     /// </summary>
-    public GameWindow(string display, string script, IReadOnlyDictionary<string, string>? environment = null, string? gameFolder = null)
+    public GameWindow(string display, string script, IReadOnlyDictionary<string, string>? environment = null, string? gameFolder = null, string[]? options = null)
     {
         Folder = Directory.CreateTempSubdirectory("bukvitsa-window-").FullName;
         var scriptFile = Path.Combine(Folder, "script.txt");
@@ -36,7 +37,7 @@ public sealed class GameWindow : IDisposable
             RedirectStandardError = true,
             StandardOutputEncoding = Encoding.UTF8,
         };
-        foreach (var arg in new[] { Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Bukvitsa.dll"), "--data-dir", DataDir, "--script", scriptFile })
+        foreach (var arg in new[] { Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Bukvitsa.dll"), "--data-dir", DataDir, "--script", scriptFile }.Concat(options ?? []))
         {
             start.ArgumentList.Add(arg);
         }
