@@ -170,7 +170,8 @@ public sealed class TestPanelTests : IDisposable
     {
         AtPanel();
 
-        Assert.Equal(["fb", "open " + BuildSettings.Current.SocialPage], Press("fb").Lines);
+        Assert.Equal(["fb"], Press("fb").Lines);
+        Assert.Equal([BuildSettings.Current.SocialPage], Game.Host.Launched.Select(Services.Opened.Address));
     }
 
     [Fact]

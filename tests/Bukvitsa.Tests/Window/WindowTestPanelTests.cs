@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text.Json;
+using Bukvitsa.Tests.Content;
 
 namespace Bukvitsa.Tests.Window;
 
@@ -6,12 +8,10 @@ namespace Bukvitsa.Tests.Window;
 [Collection("game")]
 public sealed class WindowTestPanelTests(XvfbServer display) : IClassFixture<XvfbServer>
 {
-    // No "quit": the clicks come from xdotool while the script waits, and the window goes on after it.
+    // No "quit": the window takes the player's input once the script is done.
     private const string Script = """
         wait 2
         find TestPanel
-        wait 3
-        find SubmitScore
         """;
 
     [WindowFact(mouse: true)]
@@ -21,9 +21,11 @@ public sealed class WindowTestPanelTests(XvfbServer display) : IClassFixture<Xvf
         var xdotool = new Xdotool(display);
         var window = xdotool.WindowOf(game.Id);
         game.NextAnswer();
-        Click(xdotool, window, game.NextAnswer());
-        game.NextAnswer();
-        Click(xdotool, window, game.NextAnswer());
+        var developerControl = game.NextAnswer();
+        Assert.True(developerControl.GetProperty("found").GetBoolean(), developerControl.ToString());
+        Click(xdotool, window, new Vector2(developerControl.GetProperty("x").GetSingle(), developerControl.GetProperty("y").GetSingle()));
+        Thread.Sleep(1500);
+        Click(xdotool, window, PlaceInPanel("controls", "SubmitScore"));
         Thread.Sleep(1500);
         Assert.Equal(0, game.Terminate());
 
@@ -33,12 +35,22 @@ public sealed class WindowTestPanelTests(XvfbServer display) : IClassFixture<Xvf
         Assert.Contains(File.ReadAllLines(Path.Combine(game.DataDir, "log.txt")), line => line.EndsWith(" Score submitted successfully", StringComparison.Ordinal));
     }
 
-    /// <summary>Clicks the centre of an object the script found; the 1136×640 window shows one world unit a pixel, y up.</summary>
-    private static void Click(Xdotool xdotool, string window, JsonElement found)
+    /// <summary>Clicks a world point; the 1136×640 window shows one world unit a pixel, origin at the centre, y up.</summary>
+    private static void Click(Xdotool xdotool, string window, Vector2 world) =>
+        xdotool.Click(window, (int)Math.Round(1136 / 2f + world.X), (int)Math.Round(640 / 2f - world.Y));
+
+    /// <summary>Where an object of the panel's scene file stands in the world: its position and its parents' summed.</summary>
+    private static Vector2 PlaceInPanel(params string[] path)
     {
-        Assert.True(found.GetProperty("found").GetBoolean(), found.ToString());
-        var x = (int)Math.Round(1136 / 2f + found.GetProperty("x").GetSingle());
-        var y = (int)Math.Round(640 / 2f - found.GetProperty("y").GetSingle());
-        xdotool.Click(window, x, y);
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(RepositoryFiles.Assets, "scenes", "testpanel.json")));
+        var (place, objects) = (Vector2.Zero, doc.RootElement.GetProperty("objects"));
+        foreach (var name in path)
+        {
+            var obj = objects.EnumerateArray().First(o => o.GetProperty("name").GetString() == name);
+            var position = obj.GetProperty("position");
+            place += new Vector2(position[0].GetSingle(), position[1].GetSingle());
+            objects = obj.TryGetProperty("children", out var children) ? children : default;
+        }
+        return place;
     }
 }
