@@ -5,6 +5,8 @@ using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Services.Ads;
+using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Timing;
 using Bukvitsa.Platform.Ui;
@@ -28,6 +30,7 @@ public sealed class Engine : IDisposable
     private readonly DrawList _frame = new();
     private float _fixedAccumulator;
     private bool _saveFailing;
+    private bool _servicesSaveFailing;
     private readonly IDisposable? _folderLock;
     private Camera? _mainCamera;
     private long _cameraSearchedIn = -1;
@@ -39,6 +42,7 @@ public sealed class Engine : IDisposable
         _renderer = services.Renderer;
         _folderLock = services.FolderLock;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
+        ServicesStore = services.ServicesStore;
         Analytics = new AnalyticsLog(DataDir, Log.Error);
         (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
             (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
@@ -59,11 +63,19 @@ public sealed class Engine : IDisposable
             }
         }
         Overlays = new OverlayLayer(this);
+        Ads = services.Ads(this);
+        GameServices = services.GameServices(this);
     }
 
     public string DataDir { get; }
     public Screen Screen { get; }
     public ISettingsStore Store { get; }
+
+    /// <summary>The game services' own store, beside the settings store.</summary>
+    public ISettingsStore ServicesStore { get; }
+
+    public IAdNetwork Ads { get; }
+    public IGameServices GameServices { get; }
     public IAudioDevice Audio { get; }
     public EngineLog Log { get; }
     public AnalyticsLog Analytics { get; }
@@ -193,18 +205,24 @@ public sealed class Engine : IDisposable
     /// </summary>
     private void CommitStore()
     {
+        Commit(Store, "settings", ref _saveFailing);
+        Commit(ServicesStore, "game services' records", ref _servicesSaveFailing);
+    }
+
+    private void Commit(ISettingsStore store, string what, ref bool failing)
+    {
         try
         {
-            Store.Commit();
-            _saveFailing = false;
+            store.Commit();
+            failing = false;
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {
-            if (!_saveFailing)
+            if (!failing)
             {
-                Log.Error("The settings could not be saved: " + e.Message);
+                Log.Error($"The {what} could not be saved: " + e.Message);
             }
-            _saveFailing = true;
+            failing = true;
         }
     }
 
@@ -317,6 +335,7 @@ public sealed class Engine : IDisposable
         {
             CommitStore();
             Store.Dispose();
+            ServicesStore.Dispose();
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {

@@ -1,28 +1,37 @@
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Services.Ads;
+using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
-/// Builds a host's engine on the data folder (its lock, log and settings store), the host's renderer, audio, screen
-/// capture, clipboard and the way it starts an address opener. Once built the engine owns them; when building fails,
-/// whatever was opened is closed again. The folder's lock is taken first, so a second copy touches nothing there.
+/// Builds a host's engine on the data folder (its lock, log, settings store and services store), the host's renderer,
+/// audio, screen capture, clipboard, the way it starts an address opener, and the local services. Once built the
+/// engine owns them; when building fails, whatever was opened is closed again. The folder's lock is taken first, so a
+/// second copy touches nothing there.
 /// </summary>
 internal static class EngineBuilder
 {
+    /// <summary>The services store's file, beside the settings store, so clearing the settings leaves it.</summary>
+    public const string ServicesFileName = "services.db";
+
     public static Engine Build(GameDefinition game, HostOptions options, HostParts parts)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var folderLock = DataFolderLock.Acquire(dataDir);
         EngineLog? log = null;
         ISettingsStore? store = null;
+        ISettingsStore? servicesStore = null;
         IAudioDevice? audio = null;
         try
         {
-            log = new EngineLog(dataDir);
+            log = new EngineLog(dataDir, options.Verbose);
+            var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
+            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
             audio = parts.OpenAudio(log);
             var completions = new Completions();
             return new Engine(game, new EngineServices
@@ -41,11 +50,15 @@ internal static class EngineBuilder
                 Share = new LocalShare(),
                 Push = new LocalPushInbox(dataDir, log, completions),
                 Developer = options.Developer,
+                ServicesStore = servicesStore,
+                Ads = engine => new LocalAdNetwork(engine, services.Ads),
+                GameServices = engine => new LocalGameServices(engine, services.GameServices),
             });
         }
         catch
         {
             audio?.Dispose();
+            servicesStore?.Dispose();
             store?.Dispose();
             log?.Dispose();
             folderLock.Dispose();

@@ -9,4 +9,10 @@ public sealed class HostOptions
     public int Height { get; init; } = 640;
     public bool Fullscreen { get; init; }
     public bool Developer { get; init; }
+
+    /// <summary>Every log line on standard error too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>How the local services behave; null for what the game's build settings say.</summary>
+    public Services.ServiceSettings? Services { get; init; }
 }

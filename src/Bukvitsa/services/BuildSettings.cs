@@ -3,12 +3,23 @@ using Bukvitsa.Platform.Assets;
 
 namespace Bukvitsa;
 
-/// <summary>The settings of the build (assets/settings.json): the app's package identifier and the store and social addresses.</summary>
-public sealed record BuildSettings(string PackageId, string StoreDetailsLink, string DeveloperPage, string SocialPage)
+/// <summary>
+/// The settings of the build (assets/settings.json): the app's package identifier, the store and social addresses,
+/// and the identifiers of the game-services account (achievements 1 to 11, the star leaderboard for each controller).
+/// </summary>
+public sealed record BuildSettings(
+    string PackageId, string StoreDetailsLink, string DeveloperPage, string SocialPage,
+    string[] AchievementIds, string LeaderboardId, string AndroidLeaderboardId)
 {
     public const string FileName = "settings.json";
 
+    /// <summary>How many achievements the game-services account has.</summary>
+    public const int Achievements = 11;
+
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
+
+    /// <summary>The identifier of achievement <paramref name="number"/> (1 to 11).</summary>
+    public string AchievementId(int number) => AchievementIds[number - 1];
 
     /// <summary>This app's page in the store: the details link of its package identifier.</summary>
     public string AppPage => StoreDetailsLink + PackageId;
@@ -35,8 +46,11 @@ public sealed record BuildSettings(string PackageId, string StoreDetailsLink, st
         var path = Path.Combine(assetsRoot, FileName);
         try
         {
-            return JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Options)
+            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Options)
                 ?? throw new AssetException(path, "the build settings are empty");
+            return settings.AchievementIds is { Length: Achievements } && settings.LeaderboardId is not null && settings.AndroidLeaderboardId is not null
+                ? settings
+                : throw new AssetException(path, $"the build settings need {Achievements} achievement identifiers and both leaderboard identifiers");
         }
         catch (Exception e) when (e is IOException or JsonException)
         {

@@ -130,7 +130,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var scale = Math.Min(width / (float)screen.Width, height / (float)screen.Height);
         var perUnit = scale / screen.UnitsPerPixel;
         var cx = width / 2f;
-        var cy = height / 2f;
+        // The view's centre sits above the window's centre by half the reserved bottom strip.
+        var cy = height / 2f - screen.ReservedBottom / 2f * scale;
         var camera = frame.CameraCentre;
         var quads = frame.Quads;
         for (var i = 0; i < quads.Count; i++)
