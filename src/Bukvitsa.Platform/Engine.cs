@@ -28,6 +28,9 @@ public sealed class Engine : IDisposable
     private readonly List<SceneLoadHandle> _pendingLoads = [];
     private readonly SceneDrawer _drawer = new();
     private readonly DrawList _frame = new();
+    private readonly DrawList _previousFrame = new();
+    private Vector2 _lastPointer;
+    private bool _tweensPlaying;
     private float _fixedAccumulator;
     private bool _saveFailing;
     private bool _servicesSaveFailing;
@@ -109,8 +112,24 @@ public sealed class Engine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>The frame drawn last.</summary>
+    /// <summary>The frame built last (drawn, or the same as the one drawn before it); the same list every frame.</summary>
     public DrawList LastFrame => _frame;
+
+    /// <summary>
+    /// Whether the last frame changed nothing on screen and nothing was about to: no input, no tween or coroutine
+    /// (glides are coroutines) running, no delayed call or service completion due and waiting, no scene load pending, and the
+    /// same draw list as the frame before. Known from the draw step of that frame on.
+    /// </summary>
+    public bool IsIdle { get; private set; }
+
+    /// <summary>
+    /// Set by a host that may leave an idle frame undrawn (the window, whose last picture stays up); the headless
+    /// host draws every frame. Only the drawing is skipped: the frame's input, timers, tweens and commit all run.
+    /// </summary>
+    public bool SkipIdleDraw { get; set; }
+
+    /// <summary>Whether the last frame went to the renderer.</summary>
+    public bool FrameDrawn { get; private set; }
 
     /// <summary>The first active camera of the loaded objects, if any.</summary>
     public Camera? MainCamera
@@ -163,13 +182,32 @@ public sealed class Engine : IDisposable
         Schedule.RunDueCalls(Clock.Time);
         Schedule.StepCoroutines(Clock.Frame);
         AdvanceTweens(seconds);
-        _drawer.Build(this, _frame);
-        _renderer.Render(_frame, Screen, Assets.Atlas);
+        Draw(input);
         RunAfterFrame();
         ApplyDestroys();
         CommitStore();
         SwitchScene();
     }
+
+    private void Draw(InputFrame input)
+    {
+        _previousFrame.CopyQuadsFrom(_frame);
+        _drawer.Build(this, _frame);
+        // Due means due now and not yet run (a completion posted during this frame): every frame runs at the display's
+        // rate, drawn or not, so a call due later runs in its own frame, and that frame is drawn if it changes the picture.
+        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0 && !Schedule.HasWorkBy(Clock.Time)
+            && !Completions.HasDueBy(Clock.Time) && _frame.SameAs(_previousFrame);
+        _lastPointer = input.Pointer;
+        FrameDrawn = !(IsIdle && SkipIdleDraw);
+        if (FrameDrawn)
+        {
+            _renderer.Render(_frame, Screen, Assets.Atlas);
+        }
+    }
+
+    /// <summary>No press or release, no key, no text, and the pointer where it was.</summary>
+    private bool IsQuiet(InputFrame input) =>
+        input.PointerEvents.Count == 0 && input.KeysDown.Count == 0 && input.Typed.Count == 0 && input.Pointer == _lastPointer;
 
     /// <summary>Asks for scene <paramref name="index"/>; the switch happens at the end of this frame.</summary>
     public SceneLoadHandle LoadSceneAsync(int index)
@@ -279,6 +317,7 @@ public sealed class Engine : IDisposable
 
     private void AdvanceTweens(float seconds)
     {
+        _tweensPlaying = false;
         Graph.CollectActive(_walk);
         foreach (var obj in _walk)
         {
@@ -287,6 +326,7 @@ public sealed class Engine : IDisposable
                 if (obj.Components[i] is Tweener tween && obj.ActiveInHierarchy)
                 {
                     tween.Advance(seconds);
+                    _tweensPlaying |= tween.IsPlaying;
                 }
             }
         }
