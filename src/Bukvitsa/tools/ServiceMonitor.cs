@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
 
@@ -7,7 +8,8 @@ namespace Bukvitsa;
 /// <summary>
 /// The live state of the local services beside the test panel's controls: the ads client and each ad's readiness,
 /// the banner on screen, the player's sign-in, the configured leaderboard and the last log lines. It reads them
-/// through the services object's controllers and rewrites its labels only when something changed.
+/// through the services object's controllers and rewrites its labels only when something changed. It also answers
+/// the panel's keys: Escape goes back to the menu as "Back" does, and the keys of every screen work here too.
 /// </summary>
 public sealed class ServiceMonitor : Behaviour
 {
@@ -44,6 +46,16 @@ public sealed class ServiceMonitor : Behaviour
     }
 
     protected override void AfterFrame() => Refresh();
+
+    protected override void KeyPressed(Key key)
+    {
+        if (key == Key.Escape)
+        {
+            Buttons.Press("Back");
+            return;
+        }
+        ScreenKeys.Common(key);
+    }
 
     private void Refresh()
     {

@@ -88,6 +88,18 @@ public sealed class TestPanelTests : IDisposable
         Assert.Equal(0, Game.Engine.CurrentScene);
     }
 
+    [Fact]
+    public void Escape_on_the_panel_goes_back_to_the_menu()
+    {
+        AtPanel();
+
+        Game.Driver.Key("Escape");
+        Game.Wait(0.1f);
+
+        Assert.Equal(0, Game.Engine.CurrentScene);
+        Assert.Null(Game.Engine.Overlays.Topmost);
+    }
+
     [Theory]
     [MemberData(nameof(RowNames))]
     public void Every_control_logs_its_event_and_its_line_before_its_operation(string row)
