@@ -23,6 +23,8 @@ public sealed class FrameAllocationTests
     public void The_frames_of_a_glide_allocate_nothing()
     {
         using var game = GameFixture.AtLevel(1);
+        // Past the start-up results of the services (the banner's load, the sign-in), which are not frames of a glide.
+        game.Driver.Wait(3f);
         game.Tap(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Driver.Wait(0.4f);
