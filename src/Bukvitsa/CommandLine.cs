@@ -10,7 +10,7 @@ namespace Bukvitsa;
 /// The command line: no command plays in a window; "--headless --script FILE" follows a script without one
 /// (FILE "-" reads standard input). "--script FILE" without "--headless" follows the script in the window
 /// (for scripted screenshots) and, unless it ends with "quit", goes on playing there.
-/// Options: --data-dir DIR, --fullscreen, --dev. The commands "monkey" and "export-words" take their own arguments.
+/// Options: --data-dir DIR, --fullscreen, --dev, --verbose (every log line on standard error, not only warnings and errors). The commands "monkey" and "export-words" take their own arguments.
 /// </summary>
 public static class CommandLine
 {
@@ -82,7 +82,7 @@ public static class CommandLine
     {
         (script, headless) = (null, false);
         string? dataDir = null;
-        bool fullscreen = false, developer = false;
+        bool fullscreen = false, developer = false, verbose = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -102,11 +102,14 @@ public static class CommandLine
                 case "--dev":
                     developer = true;
                     break;
+                case "--verbose":
+                    verbose = true;
+                    break;
                 default:
                     throw new ArgumentException($"unknown argument '{args[i]}'");
             }
         }
-        return new HostOptions { DataDir = dataDir, Fullscreen = fullscreen, Developer = developer };
+        return new HostOptions { DataDir = dataDir, Fullscreen = fullscreen, Developer = developer, Verbose = verbose };
     }
 
     private static string Value(string[] args, int i, string option) =>

@@ -21,7 +21,7 @@ internal static class EngineBuilder
         IAudioDevice? audio = null;
         try
         {
-            log = new EngineLog(dataDir);
+            log = new EngineLog(dataDir, options.Verbose);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
             audio = parts.OpenAudio(log);
             var completions = new Completions();

@@ -9,4 +9,7 @@ public sealed class HostOptions
     public int Height { get; init; } = 640;
     public bool Fullscreen { get; init; }
     public bool Developer { get; init; }
+
+    /// <summary>Every log line on standard error too, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
 }

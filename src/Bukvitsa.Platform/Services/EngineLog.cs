@@ -1,9 +1,10 @@
 namespace Bukvitsa.Platform.Services;
 
 /// <summary>
-/// The engine log: every line to standard error and to log.txt in the data folder, and kept for the script's "log".
-/// Lines may come from any thread (an opener that failed in the background); each is written whole.
-/// A log file that cannot be opened or written is reported once on standard error; the lines go on there.
+/// The engine log: every line to log.txt in the data folder, and kept for the script's "log"; on standard error only
+/// warnings and errors, unless the log is verbose (a player who starts the game from a terminal is not shown a line
+/// for every tile clicked). Lines may come from any thread (an opener that failed in the background); each is written whole.
+/// A log file that cannot be opened or written is reported once on standard error; from then on every line goes there.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -14,8 +15,11 @@ public sealed class EngineLog : IDisposable
     private readonly string? _path;
     private StreamWriter? _file;
 
-    public EngineLog(string? dataDir)
+    private readonly bool _verbose;
+
+    public EngineLog(string? dataDir, bool verbose = false)
     {
+        _verbose = verbose;
         if (dataDir is null)
         {
             return;
@@ -45,16 +49,21 @@ public sealed class EngineLog : IDisposable
         }
     }
 
-    public void Info(string line) => Write(line);
+    public void Info(string line) => Write(line, important: false);
 
-    public void Error(string line) => Write("ERROR " + line);
+    public void Warning(string line) => Write("WARNING " + line, important: true);
 
-    private void Write(string line)
+    public void Error(string line) => Write("ERROR " + line, important: true);
+
+    private void Write(string line, bool important)
     {
         lock (_gate)
         {
             _lines.Add(line);
-            Console.Error.WriteLine(line);
+            if (important || _verbose || (_path is not null && _file is null))
+            {
+                Console.Error.WriteLine(line);
+            }
             try
             {
                 _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");

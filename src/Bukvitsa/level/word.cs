@@ -310,7 +310,10 @@ public sealed class word : Behaviour
     }
 
     /// <summary>The help mail's address; subject and body percent-encoded as UTF-8, so a mail program reads the Russian text.</summary>
-    public static string HelpMail() => "mailto:" + "" + "?subject=" + Uri.EscapeDataString(HelpSubject) + "&body=" + Uri.EscapeDataString(HelpBody);
+    public static string HelpMail() => "mailto:" + HelpRecipient + "?subject=" + Uri.EscapeDataString(HelpSubject) + "&body=" + Uri.EscapeDataString(HelpBody);
+
+    /// <summary>None: the player picks the friend in the mail program.</summary>
+    private const string HelpRecipient = "";
 
     /// <summary>Opens the studio's page on a social network.</summary>
     public void fb() => Links.Open(BuildSettings.Current.SocialPage);

@@ -54,17 +54,23 @@ public sealed class UrlOpenerTests
         Assert.Empty(_log.Lines);
     }
 
-    [Fact]
-    public void An_opener_that_cannot_be_started_is_logged_and_the_caller_goes_on()
+    [Theory]
+    [InlineData("/nonexistent/opener", "ERROR Could not open https://example.com/: ")]
+    [InlineData("false", "ERROR Could not open https://example.com/: false ended with code 1")]
+    public void An_opener_that_cannot_start_or_fails_is_logged_and_the_caller_goes_on(string opener, string logged)
     {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
         var launch = SystemLauncher.For(_log);
-        launch(new ProcessStartInfo("/nonexistent/opener-" + Guid.NewGuid()) { ArgumentList = { "https://example.com/" } });
+        launch(new ProcessStartInfo(opener) { ArgumentList = { "https://example.com/" } });
 
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (_log.Lines.Count == 0 && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(20);
         }
-        Assert.StartsWith("ERROR Could not open https://example.com/: ", Assert.Single(_log.Lines));
+        Assert.StartsWith(logged, Assert.Single(_log.Lines));
     }
 }

@@ -16,6 +16,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Launches before giving up on a display that GLFW could not open (Xvfb refuses a connection now and then under load).</summary>
     private const int Launches = 3;
 
+    private readonly string? _dataDir;
     private Process _process;
     private BlockingCollection<string> _answers = [];
     private StringBuilder _errors = new();
@@ -23,11 +24,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>
     /// Starts the game on the X display (such as ":3") with the script; "{shots}" in it stands for <see cref="Shots"/>.
     /// <paramref name="environment"/> adds variables for the game's process; <paramref name="gameFolder"/> is where
-    /// the built game is run from (its assets beside it), the tests' own output when null.
+    /// the built game is run from (its assets beside it), the tests' own output when null; <paramref name="dataDir"/>
+    /// a data folder of an earlier run, a fresh one below <see cref="Folder"/> when null.
     /// </summary>
-    public GameWindow(string display, string script, IReadOnlyDictionary<string, string>? environment = null, string? gameFolder = null)
+    public GameWindow(string display, string script, IReadOnlyDictionary<string, string>? environment = null, string? gameFolder = null,
+        string? dataDir = null)
     {
         Folder = Directory.CreateTempSubdirectory("bukvitsa-window-").FullName;
+        _dataDir = dataDir;
         var scriptFile = Path.Combine(Folder, "script.txt");
         File.WriteAllText(scriptFile, script.Replace("{shots}", Shots));
         var start = new ProcessStartInfo(DotnetHost())
@@ -104,7 +108,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>A temporary folder for this run: the data folder and screenshots go below it.</summary>
     public string Folder { get; }
 
-    public string DataDir => Path.Combine(Folder, "data");
+    public string DataDir => _dataDir ?? Path.Combine(Folder, "data");
 
     /// <summary>Where the script's screenshots go.</summary>
     public string Shots => Path.Combine(Folder, "shots");

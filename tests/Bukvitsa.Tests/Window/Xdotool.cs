@@ -10,6 +10,16 @@ public sealed class Xdotool(XvfbServer display)
 
     public void Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString());
 
+    public void Move(string window, int x, int y) => Run("windowmove", "--sync", window, x.ToString(), y.ToString());
+
+    /// <summary>The window's position on the screen and its size.</summary>
+    public (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var values = Run("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
     /// <summary>Moves the pointer to a pixel of the window (from its top-left), presses the left button, holds it, releases it.</summary>
     public void Click(string window, int x, int y)
     {

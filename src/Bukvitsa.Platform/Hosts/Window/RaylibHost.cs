@@ -25,6 +25,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private volatile bool _quitSignalled;
     private bool _windowOpen;
     private bool _handCursor;
+    private WindowPlacement _windowed;
 
     /// <summary>
     /// Opens the store, the sound device and the window and starts the game at scene 0.
@@ -187,8 +188,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             IAudioDevice OpenAudio(EngineLog log)
             {
-                RaylibLog.RouteTo(log.Info);
-                return audio = new RaylibAudio(log.Info, log.Error);
+                RaylibLog.RouteTo(log.Warning);
+                return audio = new RaylibAudio(log.Warning, log.Error);
             }
             var parts = new HostParts(renderer, OpenAudio, new RaylibCapture(renderer), new RaylibClipboard(), SystemLauncher.For);
             var engine = EngineBuilder.Build(game, options, parts);
@@ -207,8 +208,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             throw new WindowException("no window can be opened: " + problem);
         }
+        var placement = WindowPlacement.Load(Engine.DataDir);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, title);
+        Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowException("no window could be opened: is there a display and an OpenGL 3.3 driver?");
@@ -219,15 +221,67 @@ public sealed class RaylibHost : IGameHost, IDisposable
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         // Where v-sync does not hold the pace (some drivers, a virtual display) the frame cap does.
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
-        if (options.Fullscreen)
+        if (placement is { } p && OnAMonitor(p))
+        {
+            Raylib.SetWindowPosition(p.X, p.Y);
+        }
+        _windowed = WindowedNow();
+        if (options.Fullscreen || placement is { Fullscreen: true })
         {
             ToggleFullscreen();
         }
         Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
-    /// <summary>Borderless full screen at the desktop's resolution (no video mode switch); again to return to the window.</summary>
-    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+    /// <summary>
+    /// Borderless full screen at the desktop's resolution (no video mode switch); again to return to the window.
+    /// The window's place is noted first: in full screen the window reports the monitor's.
+    /// </summary>
+    private void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowed = WindowedNow();
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static WindowPlacement WindowedNow()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>A saved place is used only where some of the title bar's height lands on a connected monitor.</summary>
+    private static bool OnAMonitor(WindowPlacement p)
+    {
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            var (w, h) = (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            if (p.X + p.Width > origin.X + 40 && p.X < origin.X + w - 40 && p.Y >= origin.Y && p.Y < origin.Y + h - 40)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Remembers where the window is, for the next run; a folder that cannot take the file costs only that.</summary>
+    private void SavePlacement()
+    {
+        var placement = (IsFullscreen ? _windowed : WindowedNow()) with { Fullscreen = IsFullscreen };
+        try
+        {
+            placement.Save(Engine.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning("The window's place could not be saved: " + e.Message);
+        }
+    }
 
     private void OnQuitSignal(PosixSignalContext context)
     {
@@ -241,6 +295,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         _renderer.Dispose();
         if (_windowOpen)
         {
+            SavePlacement();
             Raylib.CloseWindow();
             _windowOpen = false;
         }

@@ -1,0 +1,72 @@
+namespace Bukvitsa.Tests.Window;
+
+/// <summary>The window opens where and as large as the player left it, full screen included, from a file of its own.</summary>
+[Collection("game")]
+public sealed class WindowPlacementTests(XvfbServer display) : IClassFixture<XvfbServer>
+{
+    [WindowFact(mouse: true)]
+    public void The_next_run_opens_the_window_at_the_size_and_place_it_was_left_at()
+    {
+        var data = Directory.CreateTempSubdirectory("bukvitsa-placement-").FullName;
+        try
+        {
+            var xdotool = new Xdotool(display);
+            using (var first = new GameWindow(display.Display, "wait 0.3\nscene\n", dataDir: data))
+            {
+                var window = xdotool.WindowOf(first.Id);
+                first.NextAnswer();
+                first.NextAnswer();
+                xdotool.Resize(window, 700, 500);
+                xdotool.Move(window, 120, 90);
+                Thread.Sleep(500);
+                Assert.Equal(0, first.Terminate());
+            }
+            Assert.True(File.Exists(Path.Combine(data, "window.json")));
+
+            using var second = new GameWindow(display.Display, "wait 0.3\nscreenshot {shots}/again.png\n", dataDir: data);
+            var again = xdotool.WindowOf(second.Id);
+            second.NextAnswer();
+            Assert.True(second.NextAnswer().GetProperty("ok").GetBoolean());
+            var shot = PngImage.Load(Path.Combine(second.Shots, "again.png"));
+            Assert.Equal((700, 500), (shot.Width, shot.Height));
+            var (x, y, _, _) = xdotool.Geometry(again);
+            Assert.Equal((120, 90), (x, y));
+            Assert.Equal(0, second.Terminate());
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void Full_screen_is_remembered_and_a_damaged_file_opens_the_default_window()
+    {
+        var data = Directory.CreateTempSubdirectory("bukvitsa-placement-").FullName;
+        try
+        {
+            using (var first = new GameWindow(display.Display, "wait 0.2\nkey F11\nwait 0.3\nquit\n", dataDir: data))
+            {
+                first.RemainingAnswers();
+                Assert.Equal(0, first.WaitForExit());
+            }
+            Assert.Equal((XvfbServer.ScreenWidth, XvfbServer.ScreenHeight), ShotSize(data));
+
+            File.WriteAllText(Path.Combine(data, "window.json"), "{\"x\": 0, \"y\": 0, \"width\": 99999");
+            Assert.Equal((1136, 640), ShotSize(data));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private (int, int) ShotSize(string data)
+    {
+        using var game = new GameWindow(display.Display, "wait 0.3\nscreenshot {shots}/shot.png\nquit\n", dataDir: data);
+        game.RemainingAnswers();
+        Assert.Equal(0, game.WaitForExit());
+        var shot = PngImage.Load(Path.Combine(game.Shots, "shot.png"));
+        return (shot.Width, shot.Height);
+    }
+}
