@@ -5,6 +5,8 @@ using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Services.Ads;
+using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Timing;
 using Bukvitsa.Platform.Ui;
@@ -26,8 +28,12 @@ public sealed class Engine : IDisposable
     private readonly List<SceneLoadHandle> _pendingLoads = [];
     private readonly SceneDrawer _drawer = new();
     private readonly DrawList _frame = new();
+    private readonly DrawList _previousFrame = new();
+    private Vector2 _lastPointer;
+    private bool _tweensPlaying;
     private float _fixedAccumulator;
     private bool _saveFailing;
+    private bool _servicesSaveFailing;
     private readonly IDisposable? _folderLock;
     private Camera? _mainCamera;
     private long _cameraSearchedIn = -1;
@@ -39,6 +45,7 @@ public sealed class Engine : IDisposable
         _renderer = services.Renderer;
         _folderLock = services.FolderLock;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
+        ServicesStore = services.ServicesStore;
         Analytics = new AnalyticsLog(DataDir, Log.Error);
         (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
             (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
@@ -60,6 +67,8 @@ public sealed class Engine : IDisposable
         }
         CheckContent(game, folder);
         Overlays = new OverlayLayer(this);
+        Ads = services.Ads(this);
+        GameServices = services.GameServices(this);
     }
 
     /// <summary>The game's scenes are all there, its texts have their glyphs and its own files read.</summary>
@@ -82,6 +91,12 @@ public sealed class Engine : IDisposable
     public string DataDir { get; }
     public Screen Screen { get; }
     public ISettingsStore Store { get; }
+
+    /// <summary>The game services' own store, beside the settings store.</summary>
+    public ISettingsStore ServicesStore { get; }
+
+    public IAdNetwork Ads { get; }
+    public IGameServices GameServices { get; }
     public IAudioDevice Audio { get; }
     public EngineLog Log { get; }
     public AnalyticsLog Analytics { get; }
@@ -115,8 +130,24 @@ public sealed class Engine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>The frame drawn last.</summary>
+    /// <summary>The frame built last (drawn, or the same as the one drawn before it); the same list every frame.</summary>
     public DrawList LastFrame => _frame;
+
+    /// <summary>
+    /// Whether the last frame changed nothing on screen and nothing was about to: no input, no tween or coroutine
+    /// (glides are coroutines) running, no delayed call or service completion due and waiting, no scene load pending, and the
+    /// same draw list as the frame before. Known from the draw step of that frame on.
+    /// </summary>
+    public bool IsIdle { get; private set; }
+
+    /// <summary>
+    /// Set by a host that may leave an idle frame undrawn (the window, whose last picture stays up); the headless
+    /// host draws every frame. Only the drawing is skipped: the frame's input, timers, tweens and commit all run.
+    /// </summary>
+    public bool SkipIdleDraw { get; set; }
+
+    /// <summary>Whether the last frame went to the renderer.</summary>
+    public bool FrameDrawn { get; private set; }
 
     /// <summary>The first active camera of the loaded objects, if any.</summary>
     public Camera? MainCamera
@@ -169,13 +200,32 @@ public sealed class Engine : IDisposable
         Schedule.RunDueCalls(Clock.Time);
         Schedule.StepCoroutines(Clock.Frame);
         AdvanceTweens(seconds);
-        _drawer.Build(this, _frame);
-        _renderer.Render(_frame, Screen, Assets.Atlas);
+        Draw(input);
         RunAfterFrame();
         ApplyDestroys();
         CommitStore();
         SwitchScene();
     }
+
+    private void Draw(InputFrame input)
+    {
+        _previousFrame.CopyQuadsFrom(_frame);
+        _drawer.Build(this, _frame);
+        // Due means due now and not yet run (a completion posted during this frame): every frame runs at the display's
+        // rate, drawn or not, so a call due later runs in its own frame, and that frame is drawn if it changes the picture.
+        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0 && !Schedule.HasWorkBy(Clock.Time)
+            && !Completions.HasDueBy(Clock.Time) && _frame.SameAs(_previousFrame);
+        _lastPointer = input.Pointer;
+        FrameDrawn = !(IsIdle && SkipIdleDraw);
+        if (FrameDrawn)
+        {
+            _renderer.Render(_frame, Screen, Assets.Atlas);
+        }
+    }
+
+    /// <summary>No press or release, no key, no text, and the pointer where it was.</summary>
+    private bool IsQuiet(InputFrame input) =>
+        input.PointerEvents.Count == 0 && input.KeysDown.Count == 0 && input.Typed.Count == 0 && input.Pointer == _lastPointer;
 
     /// <summary>Asks for scene <paramref name="index"/>; the switch happens at the end of this frame.</summary>
     public SceneLoadHandle LoadSceneAsync(int index)
@@ -211,18 +261,24 @@ public sealed class Engine : IDisposable
     /// </summary>
     private void CommitStore()
     {
+        Commit(Store, "settings", ref _saveFailing);
+        Commit(ServicesStore, "game services' records", ref _servicesSaveFailing);
+    }
+
+    private void Commit(ISettingsStore store, string what, ref bool failing)
+    {
         try
         {
-            Store.Commit();
-            _saveFailing = false;
+            store.Commit();
+            failing = false;
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {
-            if (!_saveFailing)
+            if (!failing)
             {
-                Log.Error("The settings could not be saved: " + e.Message);
+                Log.Error($"The {what} could not be saved: " + e.Message);
             }
-            _saveFailing = true;
+            failing = true;
         }
     }
 
@@ -279,6 +335,7 @@ public sealed class Engine : IDisposable
 
     private void AdvanceTweens(float seconds)
     {
+        _tweensPlaying = false;
         Graph.CollectActive(_walk);
         foreach (var obj in _walk)
         {
@@ -287,6 +344,7 @@ public sealed class Engine : IDisposable
                 if (obj.Components[i] is Tweener tween && obj.ActiveInHierarchy)
                 {
                     tween.Advance(seconds);
+                    _tweensPlaying |= tween.IsPlaying;
                 }
             }
         }
@@ -335,6 +393,7 @@ public sealed class Engine : IDisposable
         {
             CommitStore();
             Store.Dispose();
+            ServicesStore.Dispose();
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {

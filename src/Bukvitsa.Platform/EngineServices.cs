@@ -1,6 +1,8 @@
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Services.Ads;
+using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform;
@@ -29,4 +31,13 @@ public sealed class EngineServices
 
     /// <summary>Started with --dev: the developer keys act.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>The game services' own store (account, achievements, scores), committed at the same step as the settings.</summary>
+    public required ISettingsStore ServicesStore { get; init; }
+
+    /// <summary>Makes the ad network once the engine exists (the local one draws with the engine's widgets).</summary>
+    public required Func<Engine, IAdNetwork> Ads { get; init; }
+
+    /// <summary>Makes the game services once the engine exists.</summary>
+    public required Func<Engine, IGameServices> GameServices { get; init; }
 }

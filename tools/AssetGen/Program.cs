@@ -12,7 +12,7 @@ string outDir = args[0];
 var ttf = File.ReadAllBytes(Path.Combine(outDir, fontFile));
 
 var font = FontBaker.Bake(ttf, fontSize);
-var sprites = TileArt.All(ttf).Concat(ButtonArt.All()).Concat(IconArt.All(ttf)).Concat(BadgeArt.All()).ToList();
+var sprites = TileArt.All(ttf).Concat(ButtonArt.All()).Concat(IconArt.All(ttf)).Concat(BadgeArt.All()).Concat(ServiceArt.All(ttf)).ToList();
 var atlas = Atlas.Build(sprites, font);
 File.WriteAllBytes(Path.Combine(outDir, "atlas.png"), PngWriter.Encode(atlas.Width, atlas.Height, atlas.Pixels));
 File.WriteAllText(Path.Combine(outDir, "atlas.json"), AtlasJson.Write(atlas, sprites, font, fontFile, "atlas.png"));

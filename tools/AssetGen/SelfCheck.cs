@@ -14,6 +14,7 @@ internal static class SelfCheck
         "icon_gift", "icon_close", "icon_play", "icon_trophy", "icon_medal", "icon_share", "icon_info",
         "icon_more", "icon_coins", "coin", "star", "star_empty", "lock", "lock copy", "tochka", "tochka2",
         "btn_sound_on", "btn_sound_off", "arrow_left", "arrow_right", "level_slot", "bar_bg", "bar_fill", "highlight", "tooltip", "logo_tile",
+        "row", "achievement_star", "achievement_coin", "achievement_locked", "achievement_hidden", "ad_tea", "ad_books", "ad_paint",
     ];
 
     private const long MaxAtlasBytes = 3 * 1024 * 1024;

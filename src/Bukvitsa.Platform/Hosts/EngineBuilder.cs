@@ -1,55 +1,90 @@
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Services.Ads;
+using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
-/// Builds a host's engine on the data folder (its lock, log and settings store), the host's renderer, audio, screen
-/// capture, clipboard and the way it starts an address opener. Once built the engine owns them; when building fails,
-/// whatever was opened is closed again. The folder's lock is taken first, so a second copy touches nothing there.
+/// Builds a host's engine on the data folder (its lock, log, settings store and services store), the host's renderer,
+/// audio, screen capture, clipboard, the way it starts an address opener, and the local services. Once built the
+/// engine owns them; when building fails, whatever was opened is closed again. The folder's lock is taken first, so a
+/// second copy touches nothing there.
 /// </summary>
 internal static class EngineBuilder
 {
+    /// <summary>The services store's file, beside the settings store, so clearing the settings leaves it.</summary>
+    public const string ServicesFileName = "services.db";
+
     public static Engine Build(GameDefinition game, HostOptions options, HostParts parts)
     {
         var dataDir = DataFolder.Resolve(options.DataDir);
         var folderLock = DataFolderLock.Acquire(dataDir);
         EngineLog? log = null;
         ISettingsStore? store = null;
+        ISettingsStore? servicesStore = null;
         IAudioDevice? audio = null;
         try
         {
             log = new EngineLog(dataDir, options.Verbose);
+            var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
             store = SqliteSettingsStore.Open(dataDir, log.Error);
+            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
             audio = parts.OpenAudio(log);
-            var completions = new Completions();
-            return new Engine(game, new EngineServices
-            {
-                DataDir = dataDir,
-                Screen = new Screen(options.Width, options.Height),
-                Store = store,
-                Audio = audio,
-                Renderer = parts.Renderer,
-                Log = log,
-                FolderLock = folderLock,
-                Completions = completions,
-                Capture = parts.Capture,
-                UrlOpener = new UrlOpener(log, parts.Launcher(log)),
-                Clipboard = parts.Clipboard,
-                Share = new LocalShare(),
-                Push = new LocalPushInbox(dataDir, log, completions),
-                Developer = options.Developer,
-            });
+            return Create(game, options, parts, services, new Opened(dataDir, log, store, servicesStore, audio, folderLock));
         }
         catch
         {
             audio?.Dispose();
+            servicesStore?.Dispose();
             store?.Dispose();
             log?.Dispose();
             folderLock.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// An engine on the game's assets that touches nothing on disk: both stores in memory, a log without a file,
+    /// no hold on a data folder. For a screen shown when the data folder cannot be used.
+    /// </summary>
+    public static Engine BuildWithoutDisk(GameDefinition game, HostOptions options, HostParts parts)
+    {
+        var log = new EngineLog(null, options.Verbose);
+        var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
+        var opened = new Opened(Path.GetTempPath(), log, new MemorySettingsStore(), new MemorySettingsStore(), parts.OpenAudio(log), null);
+        return Create(game, options, parts, services, opened);
+    }
+
+    /// <summary>What a build has opened for the engine, which owns it from then on.</summary>
+    private sealed record Opened(
+        string DataDir, EngineLog Log, ISettingsStore Store, ISettingsStore ServicesStore, IAudioDevice Audio, IDisposable? FolderLock);
+
+    private static Engine Create(GameDefinition game, HostOptions options, HostParts parts, ServiceSettings services, Opened opened)
+    {
+        var (dataDir, log) = (opened.DataDir, opened.Log);
+        var completions = new Completions();
+        return new Engine(game, new EngineServices
+        {
+            DataDir = dataDir,
+            Screen = new Screen(options.Width, options.Height),
+            Store = opened.Store,
+            Audio = opened.Audio,
+            Renderer = parts.Renderer,
+            Log = log,
+            FolderLock = opened.FolderLock,
+            Completions = completions,
+            Capture = parts.Capture,
+            UrlOpener = new UrlOpener(log, parts.Launcher(log)),
+            Clipboard = parts.Clipboard,
+            Share = new LocalShare(),
+            Push = new LocalPushInbox(dataDir, log, completions),
+            Developer = options.Developer,
+            ServicesStore = opened.ServicesStore,
+            Ads = engine => new LocalAdNetwork(engine, services.Ads),
+            GameServices = engine => new LocalGameServices(engine, services.GameServices),
+        });
     }
 }

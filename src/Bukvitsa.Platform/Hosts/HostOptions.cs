@@ -12,4 +12,7 @@ public sealed class HostOptions
 
     /// <summary>Every log line on standard error too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
+
+    /// <summary>How the local services behave; null for what the game's build settings say.</summary>
+    public Services.ServiceSettings? Services { get; init; }
 }

@@ -162,6 +162,12 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
             case "log":
                 WriteStrings(json, "lines", Engine.Log.Lines);
                 break;
+            case "ads":
+                ServiceCommands.Ads(Engine, rest);
+                break;
+            case "signin":
+                ServiceCommands.SignIn(Engine, rest);
+                break;
             case "share":
                 AnswerShare(Required(rest));
                 break;

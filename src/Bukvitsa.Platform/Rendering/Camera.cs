@@ -30,10 +30,10 @@ public sealed class Camera : Behaviour
 
     public static Vector3 ScreenToWorld(Screen screen, Vector3 centre, Vector3 point) => new(
         centre.X + (point.X - screen.Width / 2f) * screen.UnitsPerPixel,
-        centre.Y + (point.Y - screen.Height / 2f) * screen.UnitsPerPixel,
+        centre.Y + (point.Y - screen.ViewCentreY) * screen.UnitsPerPixel,
         point.Z);
 
     public static Vector2 WorldToScreen(Screen screen, Vector3 centre, Vector3 world) => new(
         screen.Width / 2f + (world.X - centre.X) / screen.UnitsPerPixel,
-        screen.Height / 2f + (world.Y - centre.Y) / screen.UnitsPerPixel);
+        screen.ViewCentreY + (world.Y - centre.Y) / screen.UnitsPerPixel);
 }

@@ -55,18 +55,21 @@ public sealed class EngineLog : IDisposable
 
     public void Error(string line) => Write("ERROR " + line, important: true);
 
-    private void Write(string line, bool important)
+    /// <summary>A line of the services logger, its own category: marked as such on standard error and in log.txt.</summary>
+    public void Services(string line) => Write(line, important: false, "[services] ");
+
+    private void Write(string line, bool important, string category = "")
     {
         lock (_gate)
         {
             _lines.Add(line);
             if (important || _verbose || (_path is not null && _file is null))
             {
-                Console.Error.WriteLine(line);
+                Console.Error.WriteLine(category + line);
             }
             try
             {
-                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {line}");
+                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {category}{line}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -21,6 +21,9 @@ public sealed class LocalPushInbox(string dataDir, EngineLog log, Completions co
     private readonly HashSet<string> _stuck = new(StringComparer.Ordinal);
     private bool _started;
 
+    // Made once: a method group passed on every check would allocate a new delegate each second.
+    private Action? _check;
+
     public event Action<PushMessage>? MessageReceived;
 
     public string Inbox => _inbox;
@@ -34,13 +37,13 @@ public sealed class LocalPushInbox(string dataDir, EngineLog log, Completions co
         _started = true;
         var token = DeviceToken();
         completions.Post(() => tokenReceived(token));
-        completions.PostAfter(CheckSeconds, Check);
+        completions.PostAfter(CheckSeconds, _check ??= Check);
     }
 
     /// <summary>Takes the waiting files in name order; the next check is queued first, so a failure here never stops the inbox.</summary>
     private void Check()
     {
-        completions.PostAfter(CheckSeconds, Check);
+        completions.PostAfter(CheckSeconds, _check ??= Check);
         if (!Directory.Exists(_inbox))
         {
             return;

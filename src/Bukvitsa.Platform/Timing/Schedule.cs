@@ -14,6 +14,26 @@ public sealed class Schedule
 
     public int PendingCalls => _calls.Count;
 
+    /// <summary>Whether a coroutine of an active object is running, or a call of one falls due by <paramref name="time"/>.</summary>
+    public bool HasWorkBy(float time)
+    {
+        foreach (var coroutine in _coroutines)
+        {
+            if (!coroutine.IsFinished && coroutine.Owner.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        foreach (var call in _calls)
+        {
+            if (call.Due <= time && call.Owner.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Runs the calls that are due, in the order they were made; calls of inactive or destroyed objects wait or drop.</summary>
     internal void RunDueCalls(float now)
     {

@@ -72,9 +72,10 @@ public sealed class PressArea : Behaviour
         }
         var position = obj.Transform.Position;
         var scale = obj.Transform.LossyScale;
-        foreach (var component in obj.Components)
+        // Index loops: a foreach over the read-only lists would box an enumerator per object, and this runs every frame.
+        for (var i = 0; i < obj.Components.Count; i++)
         {
-            if (component is not Widget w)
+            if (obj.Components[i] is not Widget w)
             {
                 continue;
             }
@@ -83,9 +84,9 @@ public sealed class PressArea : Behaviour
             max = Vector2.Max(max, new Vector2(position.X, position.Y) + half);
             depth = Math.Max(depth, w.Depth);
         }
-        foreach (var child in obj.Transform.Children)
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
         {
-            CollectWidgets(child.GameObject, ref min, ref max, ref depth);
+            CollectWidgets(obj.Transform.Children[i].GameObject, ref min, ref max, ref depth);
         }
     }
 }

@@ -174,7 +174,7 @@ public sealed class word : Behaviour
         {
             tile.SetActive(false);
         }
-        var centre = new Vector3(Engine.Screen.Width / 2, Engine.Screen.Height / 2, 0);
+        var centre = new Vector3(Engine.Screen.Width / 2, Engine.Screen.ViewCentreY, 0);
         var c = main?.ScreenToWorld(centre) ?? Engine.ScreenToWorld(centre);
         Main.play = false;
         Main.bg?.SetActive(true);

@@ -4,21 +4,22 @@ namespace Bukvitsa;
 
 /// <summary>
 /// A component that fits its object to the screen when the object is created, and again whenever the window
-/// changes size afterwards (a desktop window can be resized or made full screen; a phone screen never changes).
+/// changes size afterwards (a desktop window can be resized or made full screen, a banner can take a strip of it;
+/// a phone screen never changes).
 /// </summary>
 public abstract class ScreenFitting : Behaviour
 {
-    private (int Width, int Height) _fittedTo;
+    private (int Width, int Height, float View) _fittedTo;
 
     protected override void Created()
     {
-        _fittedTo = (Engine.Screen.Width, Engine.Screen.Height);
+        _fittedTo = Shape();
         Fit();
     }
 
     protected override void AfterFrame()
     {
-        var now = (Engine.Screen.Width, Engine.Screen.Height);
+        var now = Shape();
         if (now != _fittedTo)
         {
             _fittedTo = now;
@@ -27,4 +28,6 @@ public abstract class ScreenFitting : Behaviour
     }
 
     protected abstract void Fit();
+
+    private (int, int, float) Shape() => (Engine.Screen.Width, Engine.Screen.Height, Engine.Screen.ViewHeight);
 }

@@ -3,12 +3,23 @@ using Bukvitsa.Platform.Assets;
 
 namespace Bukvitsa;
 
-/// <summary>The settings of the build (assets/settings.json): the app's package identifier and the store and social addresses.</summary>
-public sealed record BuildSettings(string PackageId, string StoreDetailsLink, string DeveloperPage, string SocialPage)
+/// <summary>
+/// The settings of the build (assets/settings.json): the app's package identifier, the store and social addresses,
+/// and the identifiers of the game-services account (achievements 1 to 11, the star leaderboard for each controller).
+/// </summary>
+public sealed record BuildSettings(
+    string PackageId, string StoreDetailsLink, string DeveloperPage, string SocialPage,
+    string[] AchievementIds, string LeaderboardId, string AndroidLeaderboardId)
 {
     public const string FileName = "settings.json";
 
+    /// <summary>How many achievements the game-services account has.</summary>
+    public const int Achievements = 11;
+
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
+
+    /// <summary>The identifier of achievement <paramref name="number"/> (1 to 11).</summary>
+    public string AchievementId(int number) => AchievementIds[number - 1];
 
     /// <summary>This app's page in the store: the details link of its package identifier.</summary>
     public string AppPage => StoreDetailsLink + PackageId;
@@ -52,11 +63,14 @@ public sealed record BuildSettings(string PackageId, string StoreDetailsLink, st
         [
             ("packageId", settings.PackageId), ("storeDetailsLink", settings.StoreDetailsLink),
             ("developerPage", settings.DeveloperPage), ("socialPage", settings.SocialPage),
+            ("leaderboardId", settings.LeaderboardId), ("androidLeaderboardId", settings.AndroidLeaderboardId),
         ];
         foreach (var (name, value) in values.Where(v => string.IsNullOrWhiteSpace(v.Value)))
         {
             throw new AssetException(path, $"the build settings lack \"{name}\"");
         }
-        return settings;
+        return settings.AchievementIds is { Length: Achievements } && settings.AchievementIds.All(id => !string.IsNullOrWhiteSpace(id))
+            ? settings
+            : throw new AssetException(path, $"the build settings need {Achievements} achievement identifiers");
     }
 }

@@ -568,9 +568,36 @@ public class Main : Behaviour
     public static void postScoreToLeaderBoard(int id, int _score) =>
         KT?.GetComponent<KT_GameCenter>()?.submitPlayerScore(null, _score);
 
-    /// <summary>Evaluates the achievement milestones (the game-services work comes with that service).</summary>
+    /// <summary>
+    /// The achievement milestones, at every coin gain: each star row on its own, then at most one coin row (the
+    /// first one reached and not yet flagged). The flag is written before the unlock is asked for, whatever becomes of it.
+    /// </summary>
     public static void onArchiments()
     {
+        var center = KT?.GetComponent<KT_GameCenter>();
+        foreach (var row in Milestone.Table.Where(r => r.IsStarRow))
+        {
+            Reach(row, center);
+        }
+        foreach (var row in Milestone.Table.Where(r => !r.IsStarRow))
+        {
+            if (Reach(row, center))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Flags and unlocks a row whose threshold the stored value reaches and whose flag is absent.</summary>
+    private static bool Reach(Milestone row, KT_GameCenter? center)
+    {
+        if (Prefs.GetInt(row.Key) < row.Threshold || Prefs.HasKey(row.Flag))
+        {
+            return false;
+        }
+        Prefs.SetInt(row.Flag, 1);
+        center?.unlockAchievement(BuildSettings.Current.AchievementId(row.Achievement));
+        return true;
     }
 
     /// <summary>Opens the screen of all leaderboards.</summary>
@@ -579,6 +606,27 @@ public class Main : Behaviour
         Log("onLeaderBoard");
         Find("KT")?.GetComponent<KT_GameCenter>()?.showLeaderBoards(null);
     }
+
+    /// <summary>Pays a finished rewarded ad: the coins, the analytics event, the coin sound.</summary>
+    public static void AddAdsRevard()
+    {
+        CoinAdd(AdsRevard);
+        LogEvent("AddAdsRevard");
+        Find("word")?.SendMessage("onCoin");
+    }
+
+    /// <summary>Asks for a fresh interstitial and shows it when it arrives, unless the stored flag "Ad" forbids it.</summary>
+    public static void onShowInterstitial()
+    {
+        Log("onShowInterstitial");
+        if (Prefs.GetInt("Ad") == 1)
+        {
+            return;
+        }
+        KT?.GetComponent<KT_Ads>()?.showWhenReadyNonRewarded();
+    }
+
+    public static void onShow() => Log(ShowTime.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Opens the studio's page in the app store.</summary>
     public static void showMoreApps() => Links.Open(BuildSettings.Current.DeveloperPage);

@@ -34,7 +34,10 @@ public sealed class PushTests
 
     private static string Inbox(ScreensGame game) => Path.Combine(game.DataDir, LocalPushInbox.Folder);
 
-    /// <summary>Drops message files into the inbox and runs the game until the inbox has been looked at.</summary>
+    /// <summary>
+    /// Drops message files into the inbox and runs the game until the inbox has been looked at; the push lines
+    /// logged meanwhile (the account's start-up logs its sign-in at the same time).
+    /// </summary>
     private static List<string> Deliver(ScreensGame game, params (string Name, byte[] Bytes)[] files)
     {
         // The first frame delivers the device token; what follows is the messages'.
@@ -46,8 +49,12 @@ public sealed class PushTests
         }
         var before = game.Lines.Count;
         game.Driver.Wait(LocalPushInbox.CheckSeconds + 0.1f);
-        return game.Lines.Skip(before).ToList();
+        return game.Lines.Skip(before).Where(IsPushLine).ToList();
     }
+
+    private static bool IsPushLine(string line) =>
+        line.StartsWith("msg.", StringComparison.Ordinal) || line.StartsWith("data key: ", StringComparison.Ordinal)
+        || line.StartsWith("ERROR Push message ", StringComparison.Ordinal);
 
     /// <summary>What the notification on screen reads, in tree order.</summary>
     private static List<string> ToastTexts(ScreensGame game)

@@ -35,7 +35,8 @@ public sealed class ReferenceRun : IGameHost, IDisposable
     public bool TrySaveScreenshot(string file, out string error)
     {
         var drawn = Engine.LastFrame;
-        Frames[Path.GetFileName(file)] = new ReferenceFrame([.. drawn.Quads], drawn.CameraCentre, Engine.Screen.Width, Engine.Screen.Height);
+        Frames[Path.GetFileName(file)] = new ReferenceFrame(
+            [.. drawn.Quads], drawn.CameraCentre, Engine.Screen.Width, Engine.Screen.Height, Engine.Screen.ReservedBottomUnits);
         error = "";
         return true;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Input;
@@ -21,7 +22,15 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public const int MinWidth = 320;
     public const int MinHeight = 180;
 
+    /// <summary>
+    /// How often a still screen is shown again anyway (four times a second), so a window uncovered on a desktop
+    /// without a compositor repaints itself.
+    /// </summary>
+    public const float IdleRepaintSeconds = 0.25f;
+
     private readonly RaylibRenderer _renderer = new();
+    private readonly Stopwatch _sinceShown = Stopwatch.StartNew();
+    private FramePacer _pacer = new(60);
     private volatile bool _quitSignalled;
     private bool _windowOpen;
     private bool _handCursor;
@@ -54,6 +63,12 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public RaylibAudio Audio { get; }
     public InputFrame NextInput { get; } = new();
 
+    /// <summary>
+    /// True (the game): frames keep to the display's rate and a still screen is not drawn again. False (the
+    /// benchmark): every frame is drawn and the next starts at once.
+    /// </summary>
+    public bool Paced { get; set; } = true;
+
     /// <summary>Runs the script if there is one, then plays until the window closes; 0 when every script command was ok.</summary>
     public int Run(TextReader? script, TextWriter output)
     {
@@ -76,15 +91,20 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        _pacer.StartFrame();
         while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            RunFrame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds));
+            RunFrame(Math.Clamp(_pacer.StartFrame(), 0f, MaxFrameSeconds));
         }
     }
 
     /// <summary>One scripted frame: <see cref="NextInput"/> instead of the player's, 1/60 s of game time.</summary>
-    public void Step() => RunFrame(ScriptFrameSeconds);
+    public void Step()
+    {
+        _pacer.StartFrame();
+        RunFrame(ScriptFrameSeconds);
+    }
 
     /// <summary>
     /// Saves the frame drawn last (black before the first frame) as a PNG file at exactly <paramref name="file"/>,
@@ -150,22 +170,52 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
     }
 
+    /// <summary>
+    /// One frame of the engine, drawn unless it is idle (then shown again now and then), then the wait for the next
+    /// frame's turn and the input that came meanwhile: so a click or key answers on the very next frame.
+    /// </summary>
     private void RunFrame(float seconds)
     {
         if (TakeFullscreenKey(NextInput))
         {
             ToggleFullscreen();
         }
-        Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var resized = width != Engine.Screen.Width || height != Engine.Screen.Height;
+        Engine.Screen.Resize(width, height);
+        Engine.SkipIdleDraw = Paced && !resized;
         Engine.RunFrame(seconds, NextInput);
         NextInput.ClearEvents();
         ShowCursor();
+        if (Engine.FrameDrawn)
+        {
+            _sinceShown.Restart();
+        }
+        else if (_sinceShown.Elapsed.TotalSeconds >= IdleRepaintSeconds)
+        {
+            _renderer.Repaint(Engine.LastFrame, Engine.Screen);
+            _sinceShown.Restart();
+        }
+        if (Paced)
+        {
+            _pacer.WaitForNextFrame();
+        }
+        Raylib.PollInputEvents();
     }
 
     /// <summary>F11 or Alt+Enter: the window's own switch, so the game never sees that Enter as a submit.</summary>
     private static bool TakeFullscreenKey(InputFrame input)
     {
-        var taken = input.KeysDown.RemoveAll(k => k == Key.F11 || (k == Key.Enter && input.AltHeld));
+        // A loop, not RemoveAll with a lambda: that would allocate its closure on every frame.
+        var taken = 0;
+        for (var i = input.KeysDown.Count - 1; i >= 0; i--)
+        {
+            if (input.KeysDown[i] == Key.F11 || (input.KeysDown[i] == Key.Enter && input.AltHeld))
+            {
+                input.KeysDown.RemoveAt(i);
+                taken++;
+            }
+        }
         return taken % 2 == 1;
     }
 
@@ -209,7 +259,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
             throw new WindowException("no window can be opened: " + problem);
         }
         var placement = WindowPlacement.Load(Engine.DataDir);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: only axis-aligned quads are drawn, their edges already smoothed in the atlas, so 4× MSAA
+        // changes nothing to the eye while it makes every frame several times dearer on software and integrated graphics.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -219,8 +271,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        // Where v-sync does not hold the pace (some drivers, a virtual display) the frame cap does.
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        // Where v-sync does not hold the pace (some drivers, a virtual display, frames left undrawn) the pacer does.
+        _pacer = new FramePacer(refresh > 0 ? refresh : 60);
         if (placement is { } p && OnAMonitor(p))
         {
             Raylib.SetWindowPosition(p.X, p.Y);

@@ -17,6 +17,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private Image _image;
     private Texture2D _texture;
     private bool _loaded;
+    private RenderTexture2D _still;
+    private bool _stillValid;
 
     // Pictures made at run time (a share preview) live on the card while frames show them; one left out of a frame goes.
     private readonly Dictionary<Picture, Texture2D> _pictures = [];
@@ -67,13 +69,54 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _loaded = true;
     }
 
+    /// <summary>
+    /// Draws and shows the frame. Not raylib's EndDrawing, which also waits and reads input: the host does both
+    /// itself, for drawn and undrawn frames alike.
+    /// </summary>
     public void Render(DrawList frame, Screen screen, Atlas atlas)
     {
+        _stillValid = false;
         Raylib.BeginDrawing();
         // raylib draws the window in its window coordinates, which differ from render pixels on HiDPI screens.
         Draw(frame, screen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.EndDrawing();
+        Raylib.SwapScreenBuffer();
         ReleaseUnshownPictures();
+    }
+
+    /// <summary>
+    /// Shows the unchanged frame again, for a window that may have been uncovered. The picture is drawn once into a
+    /// texture of the window's size and then only copied, so a still screen costs one quad per repaint.
+    /// </summary>
+    public void Repaint(DrawList frame, Screen screen)
+    {
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (!_stillValid || _still.Texture.Width != width || _still.Texture.Height != height)
+        {
+            KeepStill(frame, screen, width, height);
+        }
+        Raylib.BeginDrawing();
+        // Copied, not blended: the picture covers the window, so it needs no clearing first either.
+        Rlgl.DisableColorBlend();
+        // A render texture keeps its bottom row first: the source is read upside down.
+        var source = new Rectangle(0, 0, width, -height);
+        var destination = new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.DrawTexturePro(_still.Texture, source, destination, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.SwapScreenBuffer();
+    }
+
+    private void KeepStill(DrawList frame, Screen screen, int width, int height)
+    {
+        if (_still.Texture.Width != width || _still.Texture.Height != height)
+        {
+            Raylib.UnloadRenderTexture(_still);
+            _still = Raylib.LoadRenderTexture(width, height);
+        }
+        Raylib.BeginTextureMode(_still);
+        Draw(frame, screen, width, height);
+        Raylib.EndTextureMode();
+        _stillValid = true;
     }
 
     /// <summary>
@@ -130,7 +173,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var scale = Math.Min(width / (float)screen.Width, height / (float)screen.Height);
         var perUnit = scale / screen.UnitsPerPixel;
         var cx = width / 2f;
-        var cy = height / 2f;
+        // The view's centre sits above the window's centre by half the reserved bottom strip.
+        var cy = height / 2f - screen.ReservedBottom / 2f * scale;
         var camera = frame.CameraCentre;
         var quads = frame.Quads;
         for (var i = 0; i < quads.Count; i++)
@@ -190,6 +234,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (_still.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_still);
+            _still = default;
+        }
         _shown.Clear();
         ReleaseUnshownPictures();
         Raylib.UnloadImage(_image);

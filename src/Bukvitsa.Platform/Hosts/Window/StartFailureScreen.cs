@@ -1,9 +1,7 @@
 using System.Numerics;
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Input;
-using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Services;
-using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Ui.Overlays;
 using Raylib_cs;
 
@@ -72,26 +70,11 @@ public static class StartFailureScreen
         }
     }
 
-    private static Engine Build(GameDefinition game, HostOptions options, IRenderer renderer)
+    private static Engine Build(GameDefinition game, HostOptions options, RaylibRenderer renderer)
     {
-        var log = new EngineLog(null);
-        var completions = new Completions();
         // Only the assets and the component types of the game: no start-up hook, no scene is loaded.
         var assetsOnly = new GameDefinition { Title = game.Title, AssetsRoot = game.AssetsRoot, Components = game.Components };
-        return new Engine(assetsOnly, new EngineServices
-        {
-            DataDir = Path.GetTempPath(),
-            Screen = new Screen(options.Width, options.Height),
-            Store = new MemorySettingsStore(),
-            Audio = new SilentAudio(),
-            Renderer = renderer,
-            Log = log,
-            Completions = completions,
-            Capture = new FlatCapture(),
-            UrlOpener = new UrlOpener(log, _ => { }),
-            Clipboard = new MemoryClipboard(),
-            Share = new LocalShare(),
-            Push = new LocalPushInbox(Path.GetTempPath(), log, completions),
-        });
+        var parts = new HostParts(renderer, _ => new SilentAudio(), new RaylibCapture(renderer), new MemoryClipboard(), _ => _ => { });
+        return EngineBuilder.BuildWithoutDisk(assetsOnly, options, parts);
     }
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
+using Bukvitsa.Platform.Ui.Overlays;
+
+namespace Bukvitsa.Platform.Services.Ads;
+
+/// <summary>
+/// The banner on screen: a strip along the bottom edge of the window, in the strip the screen reserves for it, so
+/// the game's view sits above it and no control of the game is ever under it. Its content is laid out for a strip
+/// <see cref="BandUnits"/> high and scaled with it.
+/// </summary>
+public sealed class BannerStrip : Behaviour
+{
+    public const string Name = "Banner";
+
+    /// <summary>The strip's height, as the layout would measure it on the whole window.</summary>
+    public const float BandUnits = 64f;
+
+    private const float ContentWidth = 1136f;
+    private Overlay _overlay = null!;
+    private GameObject _content = null!;
+    private Sprite _strip = null!;
+    private (int, int, float) _laidOutFor;
+
+    public bool IsShown => !GameObject.IsDestroyed && GameObject.ActiveSelf;
+
+    public static BannerStrip Open(Engine engine, AdCreative ad)
+    {
+        var overlay = engine.Overlays.Open(Name, modal: false);
+        var banner = overlay.GameObject.AddComponent<BannerStrip>();
+        banner._overlay = overlay;
+        banner.Build(ad);
+        overlay.GameObject.SetActive(false);
+        return banner;
+    }
+
+    public void Show()
+    {
+        GameObject.SetActive(true);
+        Engine.Screen.ReservedBottomUnits = BandUnits;
+        Layout();
+    }
+
+    public void Hide()
+    {
+        GameObject.SetActive(false);
+        Engine.Screen.ReservedBottomUnits = 0;
+    }
+
+    public void Close()
+    {
+        Engine.Screen.ReservedBottomUnits = 0;
+        _overlay.Close();
+    }
+
+    protected internal override void AfterFrame()
+    {
+        if (Shape() != _laidOutFor)
+        {
+            Layout();
+        }
+    }
+
+    private void Build(AdCreative ad)
+    {
+        _strip = _overlay.AddSprite("strip", "white", Vector2.Zero, Vector2.One);
+        (_strip.Color, _strip.Depth) = (ServiceInk.Dark, _overlay.Depth);
+        _content = GameObject.AddChild("content");
+        var chip = _overlay.AddPanel("chip", new Vector2(-500, 0), new Vector2(112, 34), "button_orange");
+        var chipText = _overlay.AddLabel("chip_text", "Реклама", new Vector2(-500, 1), 19, Rgba.White);
+        var picture = _overlay.AddSprite("picture", ad.Picture, new Vector2(-395, 0), new Vector2(52, 52));
+        var title = _overlay.AddLabel("title", ad.Title, Vector2.Zero, 24, ServiceInk.Light);
+        var line = _overlay.AddLabel("line", ad.Line, Vector2.Zero, 20, ServiceInk.Warm);
+        foreach (var obj in new[] { chip, chipText.GameObject, picture.GameObject, title.GameObject, line.GameObject })
+        {
+            obj.Transform.SetParent(_content.Transform);
+        }
+        // Both lines start beside the picture.
+        OverlayParts.StartAt(title, -355, 12);
+        OverlayParts.StartAt(line, -355, -14);
+    }
+
+    /// <summary>Fills the reserved strip: as wide as the window, as high as the strip, below the view.</summary>
+    private void Layout()
+    {
+        _laidOutFor = Shape();
+        var screen = Engine.Screen;
+        var band = screen.ReservedBottom * screen.UnitsPerPixel;
+        var y = -screen.WorldHeight / 2 - band / 2;
+        (_strip.Width, _strip.Height) = (screen.WorldWidth + 4, band + 2);
+        _strip.Transform.LocalPosition = new Vector3(0, y, 0);
+        var scale = band / BandUnits;
+        var fit = Math.Min(scale, screen.WorldWidth / ContentWidth);
+        _content.Transform.LocalPosition = new Vector3(0, y, 0);
+        _content.Transform.LocalScale = new Vector3(fit, fit, 1);
+    }
+
+    private (int, int, float) Shape() => (Engine.Screen.Width, Engine.Screen.Height, Engine.Screen.ReservedBottom);
+}

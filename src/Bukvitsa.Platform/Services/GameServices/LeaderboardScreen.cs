@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Ui;
+using Bukvitsa.Platform.Ui.Overlays;
+
+namespace Bukvitsa.Platform.Services.GameServices;
+
+/// <summary>
+/// The leaderboards of the account: for each board, the player's name (which the player can change here), the best
+/// score and the day it was reached, and the latest scores submitted. Only this player's own scores are shown.
+/// </summary>
+public static class LeaderboardScreen
+{
+    public const string Name = "Leaderboard";
+    private const float ColumnWidth = 640f;
+    private const float RowStep = 34f;
+
+    public static Overlay Show(Engine engine, LocalGameServices services, IReadOnlyList<LeaderboardDefinition> boards)
+    {
+        engine.Overlays.Get(Name)?.Close();
+        var overlay = engine.Overlays.Open(Name);
+        var width = Math.Min(1060f, ColumnWidth * boards.Count + 120);
+        overlay.AddPanel("card", Vector2.Zero, new Vector2(width, 600));
+        overlay.AddLabel("title", "Рекорды", new Vector2(0, 248), 42, ServiceInk.Dark);
+        OverlayParts.CloseButton(overlay, AchievementsScreen.CloseName, new Vector2(width / 2 - 54, 248), overlay.Close);
+        NameRow(overlay, services, new Vector2(0, 178));
+        for (var i = 0; i < boards.Count; i++)
+        {
+            var x = (i - (boards.Count - 1) / 2f) * ((width - 80) / boards.Count);
+            Board(overlay, services, boards[i], i, x, maxRecent: services.IsSignedIn ? LocalGameServices.RecentScores : 3);
+        }
+        if (!services.IsSignedIn)
+        {
+            AchievementsScreen.SignInStrip(engine, overlay, services, -250);
+        }
+        return overlay;
+    }
+
+    private static void NameRow(Overlay overlay, LocalGameServices services, Vector2 at)
+    {
+        var row = overlay.AddPanel(NameField.ObjectName, at, new Vector2(420, 58), "row");
+        var label = overlay.AddLabel("name", "", Vector2.Zero, 28, ServiceInk.Dark, 400);
+        label.Transform.SetParent(row.Transform);
+        row.AddComponent<PressArea>();
+        var field = row.AddComponent<InputField>();
+        (field.Label, field.MaxLength, field.Submit) = (label, LocalGameServices.NameLength, nameof(NameField.Rename));
+        row.AddComponent<NameField>().Services = services;
+        field.Text = services.DisplayName;
+        overlay.AddLabel("name_hint", "Нажмите на имя, чтобы его изменить, и Enter, чтобы сохранить", at + new Vector2(0, -44), 17, ServiceInk.Faint);
+    }
+
+    private static void Board(Overlay overlay, LocalGameServices services, LeaderboardDefinition board, int index, float x, int maxRecent)
+    {
+        var column = overlay.GameObject.AddChild("board" + Number(index + 1));
+        column.Transform.LocalPosition = new Vector3(x, 0, 0);
+        Add(column, overlay.AddLabel("board", board.Name, new Vector2(0, 96), 28, ServiceInk.Soft).GameObject);
+        var best = services.Records.BestOf(board);
+        var star = overlay.AddSprite("star", "star", new Vector2(-70, 42), new Vector2(68, 68));
+        Add(column, star.GameObject);
+        Add(column, overlay.AddLabel("best", best is null ? "—" : Number(best.Score), new Vector2(40, 40), 64, ServiceInk.Dark).GameObject);
+        var day = best is null ? "Результатов пока нет" : "Лучший результат, " + Dates.Day(best.At);
+        Add(column, overlay.AddLabel("best_day", day, new Vector2(0, -14), 22, ServiceInk.Soft).GameObject);
+        var recent = services.Records.RecentOf(board).Take(maxRecent).ToList();
+        if (recent.Count == 0)
+        {
+            return;
+        }
+        Add(column, overlay.AddLabel("recent", "Последние результаты", new Vector2(0, -62), 24, ServiceInk.Dark).GameObject);
+        for (var i = 0; i < recent.Count; i++)
+        {
+            var y = -98 - i * RowStep;
+            OverlayParts.TextAt(overlay, column, "when" + Number(i + 1), Dates.DayAndTime(recent[i].At), -200, y, 20, ServiceInk.Soft);
+            var value = overlay.AddLabel("score" + Number(i + 1), Number(recent[i].Score), new Vector2(0, y), 22, ServiceInk.Dark);
+            value.Transform.SetParent(column.Transform);
+            value.Transform.LocalPosition = new Vector3(200 - value.Width / 2, y, 0);
+        }
+    }
+
+    private static void Add(GameObject column, GameObject obj) => obj.Transform.SetParent(column.Transform);
+
+    private static string Number(long n) => n.ToString(CultureInfo.InvariantCulture);
+}
