@@ -36,13 +36,13 @@ public sealed class OutsideFileTests : IDisposable
         { "settings.json cut short", "settings.json", "cannot be read" },
         { "settings.json missing", "settings.json", "cannot be read" },
         { "settings.json without the social page", "settings.json", "\"socialPage\"" },
-        { "a sprite outside the atlas image", "atlas.json", "sprite 'white': the rectangle 1020,853 8×8" },
+        { "a sprite outside the atlas image", "atlas.json", "sprite 'white': the rectangle 100000," },
         { "slice borders wider than their sprite", "atlas.json", "sprite 'btn_8': the slice borders 60,24,60,32" },
         { "a glyph outside the atlas image", "atlas.json", "the glyph of U+0444" },
         { "a sprite the scenes use missing from the sheet", "level.json", "object 'background', Sprite.SpriteName: the atlas has no sprite 'bg_gradient'" },
         { "a character of the game's texts without a glyph", "", "no glyph for 'ф' (U+0444)" },
         { "the atlas image is no PNG", "atlas.png", "not a PNG file" },
-        { "the atlas image of another size", "atlas.png", "but its sheet says 1024×2048" },
+        { "the atlas image of another size", "atlas.png", "but its sheet says" },
         { "no menu scene", "scenes", "no scene file holds scene 0" },
         { "no level scene", "scenes", "no scene file holds scene 2" },
         { "two files of one scene", "map.json", "scene 1 is in map copy.json already" },
@@ -95,13 +95,13 @@ public sealed class OutsideFileTests : IDisposable
             case "settings.json cut short": File.WriteAllText(Path.Combine(Assets, "settings.json"), "{ \"packageId\": "); break;
             case "settings.json missing": File.Delete(Path.Combine(Assets, "settings.json")); break;
             case "settings.json without the social page": EditJson("settings.json", json => json.AsObject().Remove("socialPage")); break;
-            case "a sprite outside the atlas image": EditSprite("white", sprite => sprite["x"] = 1020); break;
+            case "a sprite outside the atlas image": EditSprite("white", sprite => sprite["x"] = 100000); break;
             case "slice borders wider than their sprite": EditSprite("btn_8", sprite => sprite["border"] = new JsonArray(60, 24, 60, 32)); break;
-            case "a glyph outside the atlas image": EditGlyph(0x444, glyph => glyph["y"] = 1020); break;
+            case "a glyph outside the atlas image": EditGlyph(0x444, glyph => glyph["y"] = 100000); break;
             case "a sprite the scenes use missing from the sheet": EditSprite("bg_gradient", sprite => sprite["name"] = "renamed"); break;
             case "a character of the game's texts without a glyph": EditGlyph(0x444, glyph => glyph["c"] = 0x2603); break;
             case "the atlas image is no PNG": File.WriteAllText(Path.Combine(Assets, "atlas.png"), "GIF89a, not a PNG at all"); break;
-            case "the atlas image of another size": EditJson("atlas.json", json => json["height"] = 2048); break;
+            case "the atlas image of another size": EditJson("atlas.json", json => json["height"] = (int)json["height"]! + 1); break;
             case "no menu scene": File.Delete(Path.Combine(Assets, "scenes", "menu.json")); break;
             case "no level scene": File.Delete(Path.Combine(Assets, "scenes", "level.json")); break;
             case "two files of one scene": File.Copy(Path.Combine(Assets, "scenes", "map.json"), Path.Combine(Assets, "scenes", "map copy.json")); break;

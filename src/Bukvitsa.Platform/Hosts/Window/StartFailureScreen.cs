@@ -37,7 +37,7 @@ public static class StartFailureScreen
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             renderer.Upload();
-            Play(engine, title, text);
+            Play(engine, renderer, title, text);
         }
         finally
         {
@@ -46,13 +46,15 @@ public static class StartFailureScreen
         }
     }
 
-    private static void Play(Engine engine, string title, string text)
+    private static void Play(Engine engine, RaylibRenderer renderer, string title, string text)
     {
         var backdrop = engine.Overlays.Open("Backdrop", modal: false);
         var background = backdrop.AddSprite("background", "bg_gradient", Vector2.Zero, Vector2.One);
         var closed = false;
         MessageDialog.Show(engine, title, text, () => closed = true);
         var input = new InputFrame();
+        var pacer = new FramePacer(60);
+        pacer.StartFrame();
         for (var shown = 0f; !closed && shown < Seconds && !Raylib.WindowShouldClose();)
         {
             var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -63,10 +65,16 @@ public static class StartFailureScreen
             }
             engine.Screen.Resize(width, height);
             (background.Width, background.Height) = (engine.Screen.WorldWidth, engine.Screen.WorldHeight);
-            var seconds = Math.Clamp(Raylib.GetFrameTime(), 0f, RaylibHost.MaxFrameSeconds);
+            var seconds = Math.Clamp(pacer.StartFrame(), 0f, RaylibHost.MaxFrameSeconds);
             engine.RunFrame(seconds, input);
+            if (!engine.FrameDrawn)
+            {
+                renderer.Repaint(engine.LastFrame, engine.Screen);
+            }
             input.ClearEvents();
             shown += seconds;
+            pacer.WaitForNextFrame();
+            Raylib.PollInputEvents();
         }
     }
 
