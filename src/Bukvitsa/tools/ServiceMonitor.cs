@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa;
@@ -33,6 +34,7 @@ public sealed class ServiceMonitor : Behaviour
     private GameObject? _kt;
     private readonly Dictionary<Label, Vector2> _corners = [];
     private State? _shown;
+    private (bool SignedIn, object? Overlay, int Lines, string? Name) _player = (false, null, -1, null);
 
     protected override void Created()
     {
@@ -87,9 +89,23 @@ public sealed class ServiceMonitor : Behaviour
             client?.IsRewardedLoaded == true,
             client?.IsInterstitialLoaded == true,
             services.IsSignedIn,
-            services.IsSignedIn ? services.LastSignedInAccount?.DisplayName : null,
+            PlayerName(services),
             _kt?.GetComponent<KT_GameCenter>()?.iLeaderboardId,
-            Engine.Log.Lines.Count);
+            Engine.Log.Count);
+    }
+
+    /// <summary>
+    /// The signed-in player's name, asked for again only when the sign-in, the log or the topmost overlay (where the
+    /// player renames) changed: the account hands out a new record at every ask.
+    /// </summary>
+    private string? PlayerName(IGameServices services)
+    {
+        var (signedIn, overlay, lines) = (services.IsSignedIn, Engine.Overlays.Topmost, Engine.Log.Count);
+        if (signedIn != _player.SignedIn || overlay != _player.Overlay || lines != _player.Lines)
+        {
+            _player = (signedIn, overlay, lines, signedIn ? services.LastSignedInAccount?.DisplayName : null);
+        }
+        return _player.Name;
     }
 
     private void Show(Label? label, string text)

@@ -286,6 +286,18 @@ public sealed class TestPanelTests : IDisposable
         Assert.Null(Game.Engine.Overlays.Topmost);
     }
 
+    [Fact]
+    public void A_still_panel_allocates_nothing_per_frame()
+    {
+        AtPanel();
+        Game.Wait(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Game.Wait(1);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private string Shown(string line) => Game.Find(line)!.GetComponent<Label>()!.Shown;
 
     public void Dispose()
