@@ -60,7 +60,10 @@ public sealed class Engine : IDisposable
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var scene = SceneFile.Load(file, Components, Assets);
-            _scenes[scene.Index] = scene;
+            if (Developer || !scene.Developer)
+            {
+                _scenes[scene.Index] = scene;
+            }
         }
         Overlays = new OverlayLayer(this);
         Ads = services.Ads(this);
@@ -96,7 +99,7 @@ public sealed class Engine : IDisposable
     public IShare Share { get; }
     public IPushInbox Push { get; }
 
-    /// <summary>Started with --dev: the developer keys act.</summary>
+    /// <summary>Started with --dev: the developer keys act, the developer's scenes load and the developer's objects are built.</summary>
     public bool Developer { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>

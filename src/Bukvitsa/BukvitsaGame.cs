@@ -17,7 +17,7 @@ public static class BukvitsaGame
             typeof(Map), typeof(page), typeof(Level), typeof(unLock), typeof(Buttons), typeof(LoadingScene), typeof(Btn_Open),
             typeof(menu), typeof(MusicAI), typeof(Cam), typeof(ReSize), typeof(UIPosition), typeof(OffScreenPanel), typeof(bg),
             typeof(Help), typeof(FullShade), typeof(KT_Ads), typeof(KT_GameCenter), typeof(KT_GameCenter_Android), typeof(KT_FireBase), typeof(KT_Sharing), typeof(KT_File),
-            typeof(KT_ScreenShots)),
+            typeof(KT_ScreenShots), typeof(KT_Buttons), typeof(ServiceMonitor), typeof(TestPanelButton)),
         Starting = Main.NewGame,
     };
 }

@@ -27,9 +27,10 @@ public sealed class GameWindow : IDisposable
     /// the built game is run from (its assets beside it), the tests' own output when null; <paramref name="dataDir"/>
     /// a data folder of an earlier run, a fresh one below <see cref="Folder"/> when null. With <paramref name="program"/>
     /// that executable is started itself, as a player starts a published build, instead of the built Bukvitsa.dll through dotnet.
+    /// <paramref name="options"/> go on the game's command line after the data folder and the script.
     /// </summary>
     public GameWindow(string display, string script, IReadOnlyDictionary<string, string>? environment = null, string? gameFolder = null,
-        string? dataDir = null, string? program = null)
+        string? dataDir = null, string? program = null, string[]? options = null)
     {
         Folder = Directory.CreateTempSubdirectory("bukvitsa-window-").FullName;
         _dataDir = dataDir;
@@ -42,7 +43,7 @@ public sealed class GameWindow : IDisposable
             StandardOutputEncoding = Encoding.UTF8,
         };
         string[] game = program is null ? [Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Bukvitsa.dll")] : [];
-        foreach (var arg in (string[])[.. game, "--data-dir", DataDir, "--script", scriptFile])
+        foreach (var arg in (string[])[.. game, "--data-dir", DataDir, "--script", scriptFile, .. options ?? []])
         {
             start.ArgumentList.Add(arg);
         }
