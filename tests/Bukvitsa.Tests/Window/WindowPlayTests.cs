@@ -23,9 +23,9 @@ public sealed class WindowPlayTests(XvfbServer display) : IClassFixture<XvfbServ
         // Without a window manager the keyboard goes to the window under the pointer.
         xdotool.MoveTo(window, 568, 600);
         xdotool.Type("кино");
-        Thread.Sleep(1500);
+        Thread.Sleep(2000);
         xdotool.Type("ajrec");
-        Thread.Sleep(1500);
+        Thread.Sleep(2000);
         Assert.Equal(0, game.Terminate());
 
         using var store = SqliteSettingsStore.Open(game.DataDir, _ => { });

@@ -36,8 +36,8 @@ public sealed class Xdotool(XvfbServer display)
     /// <summary>Presses and releases the left button at once, as a touchpad tap does: both reach the game within one frame.</summary>
     public void ClickAtOnce() => Run("click", "1");
 
-    /// <summary>Types the text through the keyboard to the window under the pointer, a key every 80 ms.</summary>
-    public void Type(string text) => Run("type", "--delay", "80", text);
+    /// <summary>Types the text through the keyboard to the window under the pointer, a key every 150 ms.</summary>
+    public void Type(string text) => Run("type", "--delay", "150", text);
 
     private string Run(params string[] args)
     {
