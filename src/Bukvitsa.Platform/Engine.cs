@@ -60,14 +60,36 @@ public sealed class Engine : IDisposable
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var scene = SceneFile.Load(file, Components, Assets);
-            if (Developer || !scene.Developer)
+            if (!Developer && scene.Developer)
             {
-                _scenes[scene.Index] = scene;
+                continue;
+            }
+            if (!_scenes.TryAdd(scene.Index, scene))
+            {
+                throw new AssetException(file, $"scene {scene.Index} is in {Path.GetFileName(_scenes[scene.Index].File)} already");
             }
         }
+        CheckContent(game, folder);
         Overlays = new OverlayLayer(this);
         Ads = services.Ads(this);
         GameServices = services.GameServices(this);
+    }
+
+    /// <summary>The game's scenes are all there, its texts have their glyphs and its own files read.</summary>
+    private void CheckContent(GameDefinition game, string sceneFolder)
+    {
+        foreach (var index in game.RequiredScenes.Where(index => !_scenes.ContainsKey(index)))
+        {
+            throw new AssetException(sceneFolder, $"no scene file holds scene {index}");
+        }
+        foreach (var text in game.Texts)
+        {
+            if (Assets.Font.Missing(text) is { } missing)
+            {
+                throw new AssetException(Assets.Atlas.SheetPath, $"the font has no glyph for '{missing}' (U+{missing.Value:X4}) of the text \"{text}\"");
+            }
+        }
+        game.CheckAssets?.Invoke(game.AssetsRoot);
     }
 
     public string DataDir { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa.Platform.Scenes;
 
@@ -90,6 +91,7 @@ public static class SceneFile
                     try
                     {
                         CheckValue(value, FieldWriter.MemberType(component.Type, field)!, paths, assets);
+                        CheckContent(component.Type, field, value, assets);
                     }
                     catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or AssetException)
                     {
@@ -97,6 +99,25 @@ public static class SceneFile
                     }
                 }
             }
+        }
+    }
+
+    /// <summary>A sprite name is one of the atlas; a label's text has a glyph for every character it shows.</summary>
+    private static void CheckContent(Type component, string field, JsonElement value, AssetStore assets)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            return;
+        }
+        var text = value.GetString() ?? "";
+        if (typeof(Sprite).IsAssignableFrom(component) && field == nameof(Sprite.SpriteName) && text.Length > 0
+            && assets.Atlas.Sprite(text) is null)
+        {
+            throw new FormatException($"the atlas has no sprite '{text}'");
+        }
+        if (typeof(Label).IsAssignableFrom(component) && field == nameof(Label.Text) && assets.Font.Missing(Markup.Strip(text)) is { } missing)
+        {
+            throw new FormatException($"the font has no glyph for '{missing}' (U+{missing.Value:X4})");
         }
     }
 
