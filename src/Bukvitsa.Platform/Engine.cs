@@ -60,11 +60,36 @@ public sealed class Engine : IDisposable
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var scene = SceneFile.Load(file, Components, Assets);
-            _scenes[scene.Index] = scene;
+            if (!Developer && scene.Developer)
+            {
+                continue;
+            }
+            if (!_scenes.TryAdd(scene.Index, scene))
+            {
+                throw new AssetException(file, $"scene {scene.Index} is in {Path.GetFileName(_scenes[scene.Index].File)} already");
+            }
         }
+        CheckContent(game, folder);
         Overlays = new OverlayLayer(this);
         Ads = services.Ads(this);
         GameServices = services.GameServices(this);
+    }
+
+    /// <summary>The game's scenes are all there, its texts have their glyphs and its own files read.</summary>
+    private void CheckContent(GameDefinition game, string sceneFolder)
+    {
+        foreach (var index in game.RequiredScenes.Where(index => !_scenes.ContainsKey(index)))
+        {
+            throw new AssetException(sceneFolder, $"no scene file holds scene {index}");
+        }
+        foreach (var text in game.Texts)
+        {
+            if (Assets.Font.Missing(text) is { } missing)
+            {
+                throw new AssetException(Assets.Atlas.SheetPath, $"the font has no glyph for '{missing}' (U+{missing.Value:X4}) of the text \"{text}\"");
+            }
+        }
+        game.CheckAssets?.Invoke(game.AssetsRoot);
     }
 
     public string DataDir { get; }
@@ -96,7 +121,7 @@ public sealed class Engine : IDisposable
     public IShare Share { get; }
     public IPushInbox Push { get; }
 
-    /// <summary>Started with --dev: the developer keys act.</summary>
+    /// <summary>Started with --dev: the developer keys act, the developer's scenes load and the developer's objects are built.</summary>
     public bool Developer { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>

@@ -17,7 +17,20 @@ public static class BukvitsaGame
             typeof(Map), typeof(page), typeof(Level), typeof(unLock), typeof(Buttons), typeof(LoadingScene), typeof(Btn_Open),
             typeof(menu), typeof(MusicAI), typeof(Cam), typeof(ReSize), typeof(UIPosition), typeof(OffScreenPanel), typeof(bg),
             typeof(Help), typeof(FullShade), typeof(KT_Ads), typeof(KT_GameCenter), typeof(KT_GameCenter_Android), typeof(KT_FireBase), typeof(KT_Sharing), typeof(KT_File),
-            typeof(KT_ScreenShots)),
+            typeof(KT_ScreenShots), typeof(KT_Buttons), typeof(ServiceMonitor), typeof(TestPanelButton)),
+        RequiredScenes = [0, 1, 2],
+        Texts = Texts(),
+        CheckAssets = BuildSettings.Check,
         Starting = Main.NewGame,
     };
+
+    /// <summary>The texts the code shows: the praise, every word of the level table as listed and as found, and the hint lines.</summary>
+    private static IEnumerable<string> Texts()
+    {
+        var table = Enumerable.Range(1, baza.Levels).SelectMany(level => new[] { baza.words[level, 0], baza.words[level, 2] });
+        return [
+            .. Main.Praise, .. StartFailure.Texts, .. table, .. table.Select(words => words.ToUpperInvariant()),
+            Buttons.BonusPrompt, Help.Layouts, "Вы ввели [], это не правильное слово!", "Открыть первую букву 0123456789-го слова", "+/●",
+        ];
+    }
 }

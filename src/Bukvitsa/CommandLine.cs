@@ -37,15 +37,10 @@ public static class CommandLine
             }
             return RunWindow(options, script);
         }
-        catch (Exception e) when (e is AssetException or WindowException or FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+        catch (Exception e) when (e is AssetException or WindowException or StorageException or FileNotFoundException
+            or DirectoryNotFoundException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
-            return 2;
-        }
-        catch (StorageException e)
-        {
-            Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
-            return 2;
+            return CannotStart(e);
         }
         catch (ArgumentException e)
         {
@@ -71,8 +66,30 @@ public static class CommandLine
         // The script opens first, so a wrong path fails before a window flashes up.
         using var reader = script is null ? null : OpenScript(script);
         using var output = ScriptOutput();
-        using var host = new RaylibHost(BukvitsaGame.Definition(), options);
-        return host.Run(reader, output);
+        var game = BukvitsaGame.Definition();
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(game, options);
+        }
+        catch (StorageException e)
+        {
+            // The player started the game from a desktop, where nobody reads standard error: the window says it too.
+            var exit = CannotStart(e);
+            var (title, text) = StartFailure.Describe(e);
+            StartFailureScreen.Show(game, options, title, text);
+            return exit;
+        }
+        using (host)
+        {
+            return host.Run(reader, output);
+        }
+    }
+
+    private static int CannotStart(Exception e)
+    {
+        Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
+        return 2;
     }
 
     /// <summary>A script is UTF-8 whatever the system's locale or console code page; a byte-order mark is skipped.</summary>

@@ -50,6 +50,7 @@ public static class MonkeyCommand
             frames = host.FramesChecked,
             scenes = monkey.ScenesSeen.Order(),
             presses = monkey.Presses.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(),
+            neverPressed = monkey.NeverPressed,
         }));
 
     private static string? Option(string[] args, string name)

@@ -17,6 +17,9 @@ var atlas = Atlas.Build(sprites, font);
 File.WriteAllBytes(Path.Combine(outDir, "atlas.png"), PngWriter.Encode(atlas.Width, atlas.Height, atlas.Pixels));
 File.WriteAllText(Path.Combine(outDir, "atlas.json"), AtlasJson.Write(atlas, sprites, font, fontFile, "atlas.png"));
 
+var icon = AppIcon.Draw(ttf);
+File.WriteAllBytes(Path.Combine(outDir, "icon.png"), PngWriter.Encode(icon.Width, icon.Height, Bleed.Straight(icon)));
+
 var sounds = Sounds.All();
 Directory.CreateDirectory(Path.Combine(outDir, "sounds"));
 foreach (var (file, samples) in sounds) File.WriteAllBytes(Path.Combine(outDir, "sounds", file), WavWriter.Encode(samples));

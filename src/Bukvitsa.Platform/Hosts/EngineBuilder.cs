@@ -33,27 +33,7 @@ internal static class EngineBuilder
             store = SqliteSettingsStore.Open(dataDir, log.Error);
             servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
             audio = parts.OpenAudio(log);
-            var completions = new Completions();
-            return new Engine(game, new EngineServices
-            {
-                DataDir = dataDir,
-                Screen = new Screen(options.Width, options.Height),
-                Store = store,
-                Audio = audio,
-                Renderer = parts.Renderer,
-                Log = log,
-                FolderLock = folderLock,
-                Completions = completions,
-                Capture = parts.Capture,
-                UrlOpener = new UrlOpener(log, parts.Launcher(log)),
-                Clipboard = parts.Clipboard,
-                Share = new LocalShare(),
-                Push = new LocalPushInbox(dataDir, log, completions),
-                Developer = options.Developer,
-                ServicesStore = servicesStore,
-                Ads = engine => new LocalAdNetwork(engine, services.Ads),
-                GameServices = engine => new LocalGameServices(engine, services.GameServices),
-            });
+            return Create(game, options, parts, services, new Opened(dataDir, log, store, servicesStore, audio, folderLock));
         }
         catch
         {
@@ -64,5 +44,47 @@ internal static class EngineBuilder
             folderLock.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// An engine on the game's assets that touches nothing on disk: both stores in memory, a log without a file,
+    /// no hold on a data folder. For a screen shown when the data folder cannot be used.
+    /// </summary>
+    public static Engine BuildWithoutDisk(GameDefinition game, HostOptions options, HostParts parts)
+    {
+        var log = new EngineLog(null, options.Verbose);
+        var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
+        var opened = new Opened(Path.GetTempPath(), log, new MemorySettingsStore(), new MemorySettingsStore(), parts.OpenAudio(log), null);
+        return Create(game, options, parts, services, opened);
+    }
+
+    /// <summary>What a build has opened for the engine, which owns it from then on.</summary>
+    private sealed record Opened(
+        string DataDir, EngineLog Log, ISettingsStore Store, ISettingsStore ServicesStore, IAudioDevice Audio, IDisposable? FolderLock);
+
+    private static Engine Create(GameDefinition game, HostOptions options, HostParts parts, ServiceSettings services, Opened opened)
+    {
+        var (dataDir, log) = (opened.DataDir, opened.Log);
+        var completions = new Completions();
+        return new Engine(game, new EngineServices
+        {
+            DataDir = dataDir,
+            Screen = new Screen(options.Width, options.Height),
+            Store = opened.Store,
+            Audio = opened.Audio,
+            Renderer = parts.Renderer,
+            Log = log,
+            FolderLock = opened.FolderLock,
+            Completions = completions,
+            Capture = parts.Capture,
+            UrlOpener = new UrlOpener(log, parts.Launcher(log)),
+            Clipboard = parts.Clipboard,
+            Share = new LocalShare(),
+            Push = new LocalPushInbox(dataDir, log, completions),
+            Developer = options.Developer,
+            ServicesStore = opened.ServicesStore,
+            Ads = engine => new LocalAdNetwork(engine, services.Ads),
+            GameServices = engine => new LocalGameServices(engine, services.GameServices),
+        });
     }
 }

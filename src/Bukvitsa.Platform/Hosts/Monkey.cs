@@ -17,6 +17,17 @@ public sealed class Monkey(CheckedHost host, int seed)
     public HashSet<int> ScenesSeen { get; } = [];
     public Dictionary<string, int> Presses { get; } = [];
 
+    /// <summary>The controls it could have pressed and never did: those of the scene files and those it saw on screen.</summary>
+    public IEnumerable<string> NeverPressed =>
+        _controls.Concat(SceneControls()).Distinct().Where(name => !Presses.ContainsKey(name)).Order(StringComparer.Ordinal);
+
+    private readonly HashSet<string> _controls = [];
+
+    private IEnumerable<string> SceneControls() =>
+        host.Engine.Scenes.Values.SelectMany(scene => scene.AllObjects())
+            .Where(o => o.Components.Any(c => c.Type == typeof(PressArea)))
+            .Select(o => o.Name);
+
     /// <summary>Plays <paramref name="actions"/> actions; throws <see cref="InvariantException"/> at the first broken invariant.</summary>
     public void Run(int actions)
     {
@@ -52,6 +63,7 @@ public sealed class Monkey(CheckedHost host, int seed)
             host.Step();
             return;
         }
+        _controls.UnionWith(areas.Select(a => a.GameObject.Name));
         var target = areas[_random.Next(areas.Count)];
         if (!target.TryGetBounds(out var min, out var max, out _))
         {

@@ -100,7 +100,7 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
         switch (command)
         {
             case "wait":
-                json.WriteNumber("frames", _driver.Wait(ParseFloat(rest)));
+                json.WriteNumber("frames", _driver.Wait(ParseSeconds(rest)));
                 break;
             case "click":
                 _driver.Click(Required(rest));
@@ -379,6 +379,18 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
 
     private static string Required(string text) =>
         text.Length > 0 ? text : throw new ScriptException("the command needs an argument");
+
+    /// <summary>The longest wait a script may ask for: an hour of game time, far beyond any timer of the game.</summary>
+    public const float LongestWait = 3600f;
+
+    /// <summary>A wait's duration: a finite number of seconds from 0 to <see cref="LongestWait"/>.</summary>
+    private static float ParseSeconds(string text)
+    {
+        var seconds = ParseFloat(text);
+        return float.IsFinite(seconds) && seconds is >= 0 and <= LongestWait
+            ? seconds
+            : throw new ScriptException($"'{text}' is not a number of seconds from 0 to {LongestWait:0}");
+    }
 
     private static float ParseFloat(string text) => float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
 }

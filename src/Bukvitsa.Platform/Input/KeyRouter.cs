@@ -13,6 +13,7 @@ public sealed class KeyRouter
 {
     private readonly List<GameObject> _buffer = [];
     private readonly List<Key> _keys = [];
+    private readonly List<string> _texts = [];
 
     /// <summary>The field that takes typed text, if any.</summary>
     public InputField? Focused { get; private set; }
@@ -36,15 +37,19 @@ public sealed class KeyRouter
             Focus(null);
         }
         _keys.Clear();
-        var texts = input.Typed;
+        _texts.Clear();
         if (Focused is { } field)
         {
             RouteToField(field, input);
-            texts = [];
         }
         else
         {
             _keys.AddRange(input.KeysDown);
+            _texts.AddRange(input.Typed);
+        }
+        if (_keys.Count == 0 && _texts.Count == 0)
+        {
+            return;
         }
         if (engine.Overlays.IsBlocking)
         {
@@ -54,18 +59,14 @@ public sealed class KeyRouter
             }
             return;
         }
-        if (_keys.Count == 0 && texts.Count == 0)
-        {
-            return;
-        }
         engine.Graph.CollectActive(_buffer);
-        foreach (var text in texts)
+        foreach (var text in _texts)
         {
-            ForEachCreated(c => c.TextTyped(text));
+            Deliver(text, Key.None);
         }
         foreach (var key in _keys)
         {
-            ForEachCreated(c => c.KeyPressed(key));
+            Deliver(null, key);
         }
     }
 
@@ -110,15 +111,25 @@ public sealed class KeyRouter
         }
     }
 
-    private void ForEachCreated(Action<Behaviour> call)
+    /// <summary>The text, or else the key, to every created component of the active objects, in tree order.</summary>
+    private void Deliver(string? text, Key key)
     {
         foreach (var obj in _buffer)
         {
             for (var i = 0; i < obj.Components.Count && obj.ActiveInHierarchy && !obj.IsDestroyed; i++)
             {
-                if (obj.Components[i].IsCreated)
+                var component = obj.Components[i];
+                if (!component.IsCreated)
                 {
-                    call(obj.Components[i]);
+                    continue;
+                }
+                if (text is not null)
+                {
+                    component.TextTyped(text);
+                }
+                else
+                {
+                    component.KeyPressed(key);
                 }
             }
         }

@@ -10,4 +10,8 @@ public sealed record ObjectDefinition(
     Vector3 Position,
     Vector3 Scale,
     IReadOnlyList<ComponentDefinition> Components,
-    IReadOnlyList<ObjectDefinition> Children);
+    IReadOnlyList<ObjectDefinition> Children)
+{
+    /// <summary>A developer's object: built, with its children, only when the game runs for a developer.</summary>
+    public bool Developer { get; init; }
+}

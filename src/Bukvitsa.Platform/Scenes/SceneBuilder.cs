@@ -6,7 +6,7 @@ internal static class SceneBuilder
     public static List<GameObject> Build(Engine engine, SceneDefinition scene)
     {
         var made = new List<(GameObject Obj, ObjectDefinition Def)>();
-        var roots = scene.Roots.Select(def => Make(engine, def, null, made)).ToList();
+        var roots = Built(engine, scene.Roots).Select(def => Make(engine, def, null, made)).ToList();
         GameObject? Resolve(string path) => ResolvePath(path, made);
         foreach (var (obj, def) in made)
         {
@@ -33,12 +33,15 @@ internal static class SceneBuilder
             obj.AddComponent(engine.Components.Create(component.Type));
         }
         made.Add((obj, def));
-        foreach (var child in def.Children)
+        foreach (var child in Built(engine, def.Children))
         {
             Make(engine, child, obj, made);
         }
         return obj;
     }
+
+    private static IEnumerable<ObjectDefinition> Built(Engine engine, IEnumerable<ObjectDefinition> defs) =>
+        defs.Where(def => engine.Developer || !def.Developer);
 
     /// <summary>"name" finds the first object of that name in tree order; "a/b" a child b of an object a.</summary>
     private static GameObject? ResolvePath(string path, List<(GameObject Obj, ObjectDefinition Def)> made)

@@ -1,13 +1,15 @@
 using System.Numerics;
 using System.Text.Json;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa.Platform.Scenes;
 
 /// <summary>
-/// Reads a scene file: {"index": N, "objects": [{"name", "tag", "active", "position", "scale",
-/// "components": [{"type": "Label", "Text": "…"}], "children": [...]}]}. The whole file is checked at load:
-/// every error names the file and the object.
+/// Reads a scene file: {"index": N, "developer": false, "objects": [{"name", "tag", "active", "developer", "position",
+/// "scale", "components": [{"type": "Label", "Text": "…"}], "children": [...]}]}. The whole file is checked at load:
+/// every error names the file and the object. "developer": true marks a scene or an object that only a developer's
+/// run has.
 /// </summary>
 public static class SceneFile
 {
@@ -22,7 +24,7 @@ public static class SceneFile
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
             var root = doc.RootElement;
             var roots = root.GetProperty("objects").EnumerateArray().Select(o => ReadObject(o.Clone(), registry)).ToList();
-            var scene = new SceneDefinition(root.GetProperty("index").GetInt32(), path, roots);
+            var scene = new SceneDefinition(root.GetProperty("index").GetInt32(), path, roots) { Developer = IsDeveloper(root) };
             Validate(scene, assets);
             return scene;
         }
@@ -44,13 +46,18 @@ public static class SceneFile
                 o.TryGetProperty("position", out var p) ? FieldWriter.ReadVector(p, 0) : Vector3.Zero,
                 o.TryGetProperty("scale", out var s) ? FieldWriter.ReadVector(s, 1) : Vector3.One,
                 o.TryGetProperty("components", out var cs) ? cs.EnumerateArray().Select(c => ReadComponent(c, registry)).ToList() : [],
-                o.TryGetProperty("children", out var ch) ? ch.EnumerateArray().Select(c => ReadObject(c, registry)).ToList() : []);
+                o.TryGetProperty("children", out var ch) ? ch.EnumerateArray().Select(c => ReadObject(c, registry)).ToList() : [])
+            {
+                Developer = IsDeveloper(o),
+            };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException && !e.Message.StartsWith("object '", StringComparison.Ordinal))
         {
             throw new FormatException($"object '{name}': {e.Message}", e);
         }
     }
+
+    private static bool IsDeveloper(JsonElement e) => e.TryGetProperty("developer", out var developer) && developer.GetBoolean();
 
     private static ComponentDefinition ReadComponent(JsonElement c, ComponentRegistry registry)
     {
@@ -84,6 +91,7 @@ public static class SceneFile
                     try
                     {
                         CheckValue(value, FieldWriter.MemberType(component.Type, field)!, paths, assets);
+                        CheckContent(component.Type, field, value, assets);
                     }
                     catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or AssetException)
                     {
@@ -91,6 +99,25 @@ public static class SceneFile
                     }
                 }
             }
+        }
+    }
+
+    /// <summary>A sprite name is one of the atlas; a label's text has a glyph for every character it shows.</summary>
+    private static void CheckContent(Type component, string field, JsonElement value, AssetStore assets)
+    {
+        if (value.ValueKind != JsonValueKind.String)
+        {
+            return;
+        }
+        var text = value.GetString() ?? "";
+        if (typeof(Sprite).IsAssignableFrom(component) && field == nameof(Sprite.SpriteName) && text.Length > 0
+            && assets.Atlas.Sprite(text) is null)
+        {
+            throw new FormatException($"the atlas has no sprite '{text}'");
+        }
+        if (typeof(Label).IsAssignableFrom(component) && field == nameof(Label.Text) && assets.Font.Missing(Markup.Strip(text)) is { } missing)
+        {
+            throw new FormatException($"the font has no glyph for '{missing}' (U+{missing.Value:X4})");
         }
     }
 

@@ -49,6 +49,18 @@ public sealed class EngineLog : IDisposable
         }
     }
 
+    /// <summary>How many lines there are so far, without copying them.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lines.Count;
+            }
+        }
+    }
+
     public void Info(string line) => Write(line, important: false);
 
     public void Warning(string line) => Write("WARNING " + line, important: true);

@@ -14,6 +14,9 @@ public sealed class PressArea : Behaviour
 {
     private static readonly ConcurrentDictionary<Type, bool> AnswersRelease = new();
 
+    // Held once: a method group passed on each call would allocate a delegate every frame.
+    private static readonly Func<Type, bool> CheckType = OverridesReleased;
+
     public float Width { get; set; }
     public float Height { get; set; }
     public bool Enabled { get; set; } = true;
@@ -35,7 +38,7 @@ public sealed class PressArea : Behaviour
             for (var i = 0; i < GameObject.Components.Count; i++)
             {
                 var c = GameObject.Components[i];
-                if (c is InputField || AnswersRelease.GetOrAdd(c.GetType(), OverridesReleased))
+                if (c is InputField || AnswersRelease.GetOrAdd(c.GetType(), CheckType))
                 {
                     return true;
                 }

@@ -134,7 +134,7 @@ public sealed class Buttons : Main
             field?.ShowPrompt(BonusPrompt);
             return;
         }
-        Prefs.SetInt("Coin", Prefs.GetInt("Coin") + BonusCoins);
+        Prefs.SetInt("Coin", AddCoins(Prefs.GetInt("Coin"), BonusCoins));
         Prefs.SetInt("WBonus", 1);
         Find("Camera")?.SendMessage("onCoin");
         Find("TOV")?.SetActive(false);

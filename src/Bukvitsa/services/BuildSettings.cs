@@ -26,35 +26,51 @@ public sealed record BuildSettings(
 
     private static (string Root, BuildSettings Settings)? _loaded;
 
-    /// <summary>The settings of the running game's assets folder, read once.</summary>
-    public static BuildSettings Current
+    /// <summary>The settings of the running game's assets folder, read once (at start, by <see cref="Check"/>).</summary>
+    public static BuildSettings Current => Read(Main.engine.Assets.Root);
+
+    /// <summary>Reads and checks the file when the game starts, so a broken one stops the start rather than a control later.</summary>
+    public static void Check(string assetsRoot) => Read(assetsRoot);
+
+    private static BuildSettings Read(string root)
     {
-        get
+        if (_loaded is not { } loaded || loaded.Root != root)
         {
-            var root = Main.engine.Assets.Root;
-            if (_loaded is not { } loaded || loaded.Root != root)
-            {
-                _loaded = loaded = (root, Load(root));
-            }
-            return loaded.Settings;
+            _loaded = loaded = (root, Load(root));
         }
+        return loaded.Settings;
     }
 
-    /// <summary>Reads the file; a missing or broken one is an asset error naming the file.</summary>
+    /// <summary>Reads the file; a missing or broken one, or one that lacks a setting, is an asset error naming the file.</summary>
     public static BuildSettings Load(string assetsRoot)
     {
         var path = Path.Combine(assetsRoot, FileName);
+        BuildSettings? settings;
         try
         {
-            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Options)
-                ?? throw new AssetException(path, "the build settings are empty");
-            return settings.AchievementIds is { Length: Achievements } && settings.LeaderboardId is not null && settings.AndroidLeaderboardId is not null
-                ? settings
-                : throw new AssetException(path, $"the build settings need {Achievements} achievement identifiers and both leaderboard identifiers");
+            settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Options);
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            throw new AssetException(path, "the build settings cannot be read: " + e.Message, e);
+            throw new AssetException(path, "the build settings cannot be read: " + e.Message.ReplaceLineEndings(" "), e);
         }
+        if (settings is null)
+        {
+            throw new AssetException(path, "the build settings are empty");
+        }
+        // The file's own names, in the casing it uses.
+        (string Name, string? Value)[] values =
+        [
+            ("packageId", settings.PackageId), ("storeDetailsLink", settings.StoreDetailsLink),
+            ("developerPage", settings.DeveloperPage), ("socialPage", settings.SocialPage),
+            ("leaderboardId", settings.LeaderboardId), ("androidLeaderboardId", settings.AndroidLeaderboardId),
+        ];
+        foreach (var (name, value) in values.Where(v => string.IsNullOrWhiteSpace(v.Value)))
+        {
+            throw new AssetException(path, $"the build settings lack \"{name}\"");
+        }
+        return settings.AchievementIds is { Length: Achievements } && settings.AchievementIds.All(id => !string.IsNullOrWhiteSpace(id))
+            ? settings
+            : throw new AssetException(path, $"the build settings need {Achievements} achievement identifiers");
     }
 }

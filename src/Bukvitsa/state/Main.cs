@@ -159,6 +159,7 @@ public class Main : Behaviour
         KT?.SendMessage("rewardedAdsLoad");
         ShowStars(0);
         (Coin, stars, lvl) = (Prefs.GetInt("Coin"), Prefs.GetInt("Star"), LevelToPlay());
+        KeepPageOnMap();
         postScoreToLeaderBoard(0, stars);
         p = Enumerable.Repeat(-1, 15).ToArray();
         w.Clear();
@@ -166,6 +167,7 @@ public class Main : Behaviour
         next = 0;
         word = baza.words[lvl, 0];
         letters = baza.words[lvl, 2].Split(',');
+        KeepTargetWords();
         bg = Find("bg");
         bg?.SetActive(false);
         stars = Prefs.GetInt("Star");
@@ -188,6 +190,47 @@ public class Main : Behaviour
             Prefs.SetInt("lvl", level);
         }
         return level;
+    }
+
+    /// <summary>A stored page off the map (the reward of a found word rests on it) is stored back as the nearest page.</summary>
+    private static void KeepPageOnMap()
+    {
+        var stored = Prefs.GetInt("page");
+        var kept = Math.Clamp(stored, 0, page.Last);
+        if (kept != stored)
+        {
+            Log($"Page {stored} is not on the map; using page {kept}");
+            Prefs.SetInt("page", kept);
+        }
+    }
+
+    /// <summary>
+    /// The level's stored found list keeps only distinct target words of the level, in the order found: the others
+    /// (an empty entry, a word of no target, a repeat) would count as found. They are dropped and logged.
+    /// </summary>
+    private static void KeepTargetWords()
+    {
+        var key = "lvl_" + lvl;
+        if (!Prefs.HasKey(key))
+        {
+            return;
+        }
+        var targets = letters.Select(t => t.ToUpperInvariant()).ToHashSet(StringComparer.Ordinal);
+        var stored = Prefs.GetString(key).Split(',');
+        var kept = stored.Where(targets.Contains).Distinct(StringComparer.Ordinal).ToArray();
+        if (kept.Length == stored.Length)
+        {
+            return;
+        }
+        Log($"Level {lvl}: dropped {stored.Length - kept.Length} stored found words that are not distinct target words of the level");
+        if (kept.Length == 0)
+        {
+            Prefs.DeleteKey(key);
+        }
+        else
+        {
+            Prefs.SetString(key, string.Join(",", kept));
+        }
     }
 
     /// <summary>Recomputes the first free guess position; after a letter was added (false) the guess is checked.</summary>
@@ -382,7 +425,7 @@ public class Main : Behaviour
     /// <summary>Adds coins to the stored balance and shows the gain on "coin_add".</summary>
     public static void CoinAdd(int AddScore)
     {
-        Prefs.SetInt("Coin", Coin + AddScore);
+        Prefs.SetInt("Coin", AddCoins(Coin, AddScore));
         CoinUp();
         onArchiments();
         if (Find("coin_add")?.GetComponent<Coins>() is { } gain)
@@ -391,6 +434,9 @@ public class Main : Behaviour
             gain.Add();
         }
     }
+
+    /// <summary>A balance with coins added, held at the largest balance rather than wrapping round to a negative one.</summary>
+    public static int AddCoins(int balance, int coins) => (int)Math.Clamp((long)balance + coins, int.MinValue, int.MaxValue);
 
     public static void CoinUp()
     {

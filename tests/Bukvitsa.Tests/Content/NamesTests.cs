@@ -16,9 +16,10 @@ public sealed partial class NamesTests
         .ToList();
 
     [Fact]
-    public void The_menu_the_map_and_the_level_screen_have_scene_files()
+    public void The_menu_the_map_the_level_screen_and_the_developers_test_panel_have_scene_files()
     {
-        Assert.Equal([0, 1, 2], Scenes.Select(s => s.Index).Order());
+        Assert.Equal([0, 1, 2, TestPanelButton.Scene], Scenes.Select(s => s.Index).Order());
+        Assert.Equal([TestPanelButton.Scene], Scenes.Where(s => s.Developer).Select(s => s.Index));
     }
 
     [Fact]

@@ -66,6 +66,10 @@ public sealed class ScriptRunnerTests
     [InlineData("key 12")]
     [InlineData("key A,B")]
     [InlineData("set f float NaN")]
+    [InlineData("wait Infinity")]
+    [InlineData("wait NaN")]
+    [InlineData("wait 1e30")]
+    [InlineData("wait -1")]
     public void Commands_that_cannot_be_carried_out_say_so(string command)
     {
         var (ok, lines) = Run(command + "\n");

@@ -18,6 +18,12 @@ public sealed class MonkeyTests
             var monkey = new Monkey(new CheckedHost(headless, GameInvariants.Check), seed);
             monkey.Run(600);
             Assert.Equal([0, 1, 2], monkey.ScenesSeen.Order());
+            // Every control of the scene files is either among the pressed or among the never pressed.
+            var controls = headless.Engine.Scenes.Values.SelectMany(scene => scene.AllObjects())
+                .Where(o => o.Components.Any(c => c.Type == typeof(Platform.Ui.PressArea))).Select(o => o.Name).ToHashSet();
+            Assert.Subset(monkey.Presses.Keys.Concat(monkey.NeverPressed).ToHashSet(), controls);
+            Assert.Empty(monkey.NeverPressed.Intersect(monkey.Presses.Keys));
+            Assert.NotEmpty(monkey.NeverPressed);
         }
         finally
         {

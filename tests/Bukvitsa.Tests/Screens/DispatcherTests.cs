@@ -7,7 +7,7 @@ namespace Bukvitsa.Tests.Screens;
 [Collection("game")]
 public sealed class DispatcherTests
 {
-    /// <summary>Every object carrying the dispatcher in the game's scene files, by scene.</summary>
+    /// <summary>Every object carrying the dispatcher in the game's scene files (a player's, not the developer's), by scene.</summary>
     public static TheoryData<int, string> Controls()
     {
         var data = new TheoryData<int, string>();
@@ -15,6 +15,10 @@ public sealed class DispatcherTests
         foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(file));
+            if (doc.RootElement.TryGetProperty("developer", out var developer) && developer.GetBoolean())
+            {
+                continue; // the developer's test panel loads only in a developer's run; its tests are its own
+            }
             var scene = doc.RootElement.GetProperty("index").GetInt32();
             var names = new SortedSet<string>(StringComparer.Ordinal);
             foreach (var root in doc.RootElement.GetProperty("objects").EnumerateArray())

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bukvitsa.Platform.Services.Ads;
 using Bukvitsa.Tests.Level;
 
 namespace Bukvitsa.Tests.Services;
@@ -13,7 +14,8 @@ public sealed class AnalyticsEventsTests
         {
             store.SetInt("new_v2", 1);
             store.SetInt("lvl", 1);
-            store.SetInt("Coin", 500);
+            // A found word crosses the first coin milestone.
+            store.SetInt("Coin", 950);
         });
         var events = game.Engine.Analytics.Events;
         var steps = new List<(string Step, string[] Logged)>();
@@ -29,6 +31,8 @@ public sealed class AnalyticsEventsTests
         Step("slot", () => { game.Driver.Click("l_1"); game.Driver.Wait(1.1f); });
         Step("word", () => game.Spell("КИНО"));
         Step("hint", () => game.Driver.Click("o_words"));
+        Step("coins panel", () => { game.Driver.Click("Panel_buy"); game.Driver.Wait(0.6f); });
+        Step("reward", () => { game.Driver.Click("AdsRevard"); game.Driver.Wait(5.2f); game.Driver.Click(game.Object(AdScreen.CloseName)); game.Driver.Wait(0.1f); });
         Step("share", () => { game.Driver.Click("Sharing"); game.Driver.Click(game.Object("Copy")); game.Driver.Click(game.Object("Close")); });
         Step("back", () => { game.Driver.Click("Map"); game.Driver.Wait(0.2f); });
         Step("message again", () => game.Driver.Click("CloseMSG"));
@@ -39,8 +43,10 @@ public sealed class AnalyticsEventsTests
             ("map", ["Start", "open_page_0"]),
             ("message", ["CloseMSG"]),
             ("slot", ["StartLevel"]),
-            ("word", ["open_word"]),
+            ("word", ["unlock_achievement", "open_word"]),
             ("hint", ["o_words", "buy_word"]),
+            ("coins panel", ["Panel_buy"]),
+            ("reward", ["AdsRevard", "AddAdsRevard"]),
             ("share", ["Sharing", "Sharing_Completed"]),
             ("back", ["Map", "open_page_0"]),
             ("message again", ["CloseMSG"]),

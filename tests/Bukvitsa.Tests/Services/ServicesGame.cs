@@ -10,12 +10,13 @@ namespace Bukvitsa.Tests.Services;
 
 /// <summary>
 /// The real game, headless, started at the main menu on a data folder that may outlive it (a restart is a second
-/// game on the same folder), with the local ad network and account set as a test needs. Unless the store already
-/// holds one, it starts from a finished first run (50 coins, level 1) plus what <c>seed</c> adds.
+/// game on the same folder), with the local ad network and account set as a test needs; a developer's run ("--dev")
+/// with <c>developer</c>. Unless the store already holds one, it starts from a finished first run (50 coins, level 1)
+/// plus what <c>seed</c> adds.
 /// </summary>
 public sealed class ServicesGame : IDisposable
 {
-    public ServicesGame(string dataDir, ServiceSettings? services = null, Action<ISettingsStore>? seed = null, int width = 1136, int height = 640)
+    public ServicesGame(string dataDir, ServiceSettings? services = null, Action<ISettingsStore>? seed = null, int width = 1136, int height = 640, bool developer = false)
     {
         using (var store = SqliteSettingsStore.Open(dataDir, _ => { }))
         {
@@ -29,7 +30,7 @@ public sealed class ServicesGame : IDisposable
         }
         Host = new HeadlessHost(BukvitsaGame.Definition(), new HostOptions
         {
-            DataDir = dataDir, Width = width, Height = height, Services = services ?? Settings(),
+            DataDir = dataDir, Width = width, Height = height, Services = services ?? Settings(), Developer = developer,
         });
         Driver = new GameDriver(Host);
     }

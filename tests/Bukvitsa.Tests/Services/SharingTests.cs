@@ -4,6 +4,7 @@ using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Services;
 using Bukvitsa.Platform.Ui;
 using Bukvitsa.Tests.Screens;
+using Bukvitsa.Tests.Storage;
 using Bukvitsa.Tests.Window;
 
 namespace Bukvitsa.Tests.Services;
@@ -81,6 +82,20 @@ public sealed class SharingTests
     }
 
     [Fact]
+    public void Escape_closes_the_dialog_as_a_failed_share_and_keys_do_not_reach_the_level_under_it()
+    {
+        using var game = AtLevel();
+        game.Click("Sharing");
+
+        game.Driver.Type("кино");
+        game.Driver.Key("Escape");
+
+        Assert.Null(game.Engine.Overlays.Get(LocalShare.Name));
+        Assert.Contains("Failed to share: the share dialog was closed without copying or saving", game.Lines);
+        Assert.All(Main.p, position => Assert.Equal(-1, position));
+    }
+
+    [Fact]
     public void Sharing_twice_takes_a_fresh_picture_each_time_and_leaves_no_render_target()
     {
         using var game = AtLevel();
@@ -98,6 +113,35 @@ public sealed class SharingTests
         Assert.Equal(targets, game.Engine.Capture.LiveTargets);
         Assert.Single(game.Events, "Sharing_Completed");
         Assert.Single(game.Lines, l => l.StartsWith("Failed to share: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_banner_is_out_of_the_picture_and_on_screen_again_after_it()
+    {
+        using var folder = new TempFolder();
+        using var game = new ServicesGame(folder.Path);
+        game.Click("Map");
+        game.Wait(1f);
+        game.Load(1);
+        game.Load(2);
+        game.Wait(1.2f);
+        Assert.True(game.Ads.IsBannerShown);
+        var camera = game.Find("Camera")!.GetComponent<Camera>()!;
+        var withBanner = camera.Render(camera.PixelWidth, camera.PixelHeight);
+        game.Ads.HideBanner();
+        var withoutBanner = camera.Render(camera.PixelWidth, camera.PixelHeight);
+        game.Ads.ShowBanner(() => { });
+        var strip = (int)game.Engine.Screen.ReservedBottom;
+        Assert.True(strip > 0);
+
+        game.Click("Sharing");
+
+        var shared = game.Find("Share")!.Transform.Children.Select(c => c.GameObject.GetComponent<PictureView>()).OfType<PictureView>().Single().Picture!;
+        Assert.Equal(BottomRows(withoutBanner, strip), BottomRows(shared, strip));
+        Assert.NotEqual(BottomRows(withBanner, strip), BottomRows(shared, strip));
+        Assert.True(game.Ads.IsBannerShown);
+
+        static byte[] BottomRows(Picture p, int rows) => p.Rgb[^(rows * p.Width * 3)..];
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace Bukvitsa.Tests.Storage;
 /// input one at a time, each answer line is read back. As root it can run as the unprivileged user "nobody",
 /// so that file permissions hold for it.
 /// </summary>
-internal sealed class GameProcess : IDisposable
+public sealed class GameProcess : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
@@ -89,7 +89,7 @@ internal sealed class GameProcess : IDisposable
     }
 
     // The dotnet CLI names its own host to the processes it starts; elsewhere "dotnet" is found on PATH.
-    internal static string DotnetHost() =>
+    public static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     public void Dispose()

@@ -1,7 +1,7 @@
 namespace Bukvitsa.Tests.Storage;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public string Path { get; } = Directory.CreateTempSubdirectory("bukvitsa-test-").FullName;
 

@@ -25,22 +25,25 @@ public sealed class GameWindow : IDisposable
     /// Starts the game on the X display (such as ":3") with the script; "{shots}" in it stands for <see cref="Shots"/>.
     /// <paramref name="environment"/> adds variables for the game's process; <paramref name="gameFolder"/> is where
     /// the built game is run from (its assets beside it), the tests' own output when null; <paramref name="dataDir"/>
-    /// a data folder of an earlier run, a fresh one below <see cref="Folder"/> when null.
+    /// a data folder of an earlier run, a fresh one below <see cref="Folder"/> when null. With <paramref name="program"/>
+    /// that executable is started itself, as a player starts a published build, instead of the built Bukvitsa.dll through dotnet.
+    /// <paramref name="options"/> go on the game's command line after the data folder and the script.
     /// </summary>
     public GameWindow(string display, string script, IReadOnlyDictionary<string, string>? environment = null, string? gameFolder = null,
-        string? dataDir = null)
+        string? dataDir = null, string? program = null, string[]? options = null)
     {
         Folder = Directory.CreateTempSubdirectory("bukvitsa-window-").FullName;
         _dataDir = dataDir;
         var scriptFile = Path.Combine(Folder, "script.txt");
         File.WriteAllText(scriptFile, script.Replace("{shots}", Shots));
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(program ?? DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             StandardOutputEncoding = Encoding.UTF8,
         };
-        foreach (var arg in new[] { Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Bukvitsa.dll"), "--data-dir", DataDir, "--script", scriptFile })
+        string[] game = program is null ? [Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Bukvitsa.dll")] : [];
+        foreach (var arg in (string[])[.. game, "--data-dir", DataDir, "--script", scriptFile, .. options ?? []])
         {
             start.ArgumentList.Add(arg);
         }

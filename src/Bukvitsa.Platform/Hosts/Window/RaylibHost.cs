@@ -49,6 +49,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             Audio.Preload(Engine.Assets.Clips);
             _renderer.Prepare(Engine.Assets.Atlas);
             OpenWindow(game.Title, options);
+            ShowIcon(game.AssetsRoot);
             _renderer.Upload();
             Engine.Start();
         }
@@ -288,6 +289,19 @@ public sealed class RaylibHost : IGameHost, IDisposable
             ToggleFullscreen();
         }
         Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>The game's "icon.png" beside its assets, where there is one, on the window and its taskbar entry (macOS has none for windows).</summary>
+    private static void ShowIcon(string assetsRoot)
+    {
+        var path = Path.Combine(assetsRoot, "icon.png");
+        if (OperatingSystem.IsMacOS() || !File.Exists(path))
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromMemory(".png", AssetBytes.Read(path, "the icon cannot be read"));
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>

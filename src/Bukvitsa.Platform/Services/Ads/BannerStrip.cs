@@ -17,11 +17,18 @@ public sealed class BannerStrip : Behaviour
     /// <summary>The strip's height, as the layout would measure it on the whole window.</summary>
     public const float BandUnits = 64f;
 
-    private const float ContentWidth = 1136f;
+    /// <summary>On a narrow window the layout's units are small: the strip keeps at least this many pixels.</summary>
+    public const float MinBandPixels = 44f;
+
+    private const float ContentLeft = -556f;
+    private const float TextLeft = -355f;
+    private const float Margin = 24f;
     private Overlay _overlay = null!;
     private GameObject _content = null!;
     private Sprite _strip = null!;
-    private (int, int, float) _laidOutFor;
+    private (int, int) _laidOutFor;
+    private float _contentCentre;
+    private float _contentWidth;
 
     public bool IsShown => !GameObject.IsDestroyed && GameObject.ActiveSelf;
 
@@ -38,7 +45,6 @@ public sealed class BannerStrip : Behaviour
     public void Show()
     {
         GameObject.SetActive(true);
-        Engine.Screen.ReservedBottomUnits = BandUnits;
         Layout();
     }
 
@@ -76,25 +82,28 @@ public sealed class BannerStrip : Behaviour
         {
             obj.Transform.SetParent(_content.Transform);
         }
-        // Both lines start beside the picture.
-        OverlayParts.StartAt(title, -355, 12);
-        OverlayParts.StartAt(line, -355, -14);
+        // Both lines start beside the picture; the content is centred on the strip as one block.
+        OverlayParts.StartAt(title, TextLeft, 12);
+        OverlayParts.StartAt(line, TextLeft, -14);
+        var right = TextLeft + Math.Max(title.Width, line.Width);
+        (_contentCentre, _contentWidth) = ((ContentLeft + right) / 2, right - ContentLeft);
     }
 
-    /// <summary>Fills the reserved strip: as wide as the window, as high as the strip, below the view.</summary>
+    /// <summary>Reserves the strip for the window's shape and fills it: as wide as the window, below the view.</summary>
     private void Layout()
     {
-        _laidOutFor = Shape();
         var screen = Engine.Screen;
+        screen.ReservedBottomUnits = Math.Max(BandUnits, MinBandPixels * Rendering.Screen.UnitsPerPixelFor(screen.Width, screen.Height));
+        _laidOutFor = Shape();
         var band = screen.ReservedBottom * screen.UnitsPerPixel;
         var y = -screen.WorldHeight / 2 - band / 2;
         (_strip.Width, _strip.Height) = (screen.WorldWidth + 4, band + 2);
         _strip.Transform.LocalPosition = new Vector3(0, y, 0);
         var scale = band / BandUnits;
-        var fit = Math.Min(scale, screen.WorldWidth / ContentWidth);
-        _content.Transform.LocalPosition = new Vector3(0, y, 0);
+        var fit = Math.Min(scale, (screen.WorldWidth - 2 * Margin) / _contentWidth);
+        _content.Transform.LocalPosition = new Vector3(-_contentCentre * fit, y, 0);
         _content.Transform.LocalScale = new Vector3(fit, fit, 1);
     }
 
-    private (int, int, float) Shape() => (Engine.Screen.Width, Engine.Screen.Height, Engine.Screen.ReservedBottom);
+    private (int, int) Shape() => (Engine.Screen.Width, Engine.Screen.Height);
 }

@@ -16,6 +16,9 @@ public interface IAdNetwork
 
     bool IsBannerLoaded { get; }
 
+    /// <summary>The banner is on screen now (shown and neither hidden nor destroyed since).</summary>
+    bool IsBannerShown { get; }
+
     void LoadBanner(Action<ServiceResult> done);
 
     /// <summary>Shows the loaded banner; <paramref name="onScreen"/> runs once it is on screen.</summary>

@@ -44,6 +44,15 @@ public sealed class LocalGameServices : IGameServices
 
     internal ServicesRecords Records => _records;
 
+    /// <summary>The account's achievements as it holds them now, signed in or not.</summary>
+    public IReadOnlyList<Achievement> Held() => _records.AchievementList();
+
+    /// <summary>The player's best score on the board, and when it was reached; null before the first score.</summary>
+    public LeaderboardScore? Best(LeaderboardDefinition board) => _records.BestOf(board);
+
+    /// <summary>The latest scores submitted to the board, newest first.</summary>
+    public IReadOnlyList<LeaderboardScore> Recent(LeaderboardDefinition board) => _records.RecentOf(board);
+
     /// <summary>The account's name, whether or not it is signed in.</summary>
     public string DisplayName => _records.Name;
 

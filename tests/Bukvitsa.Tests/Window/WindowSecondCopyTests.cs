@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Bukvitsa.Platform.Hosts.Window;
+using Bukvitsa.Platform.Storage;
+using Bukvitsa.Tests.Storage;
+
+namespace Bukvitsa.Tests.Window;
+
+/// <summary>A second copy started from the desktop on a folder the game holds says so in its window, then exits with 2.</summary>
+[Collection("game")]
+public sealed class WindowSecondCopyTests(XvfbServer display) : IClassFixture<XvfbServer>, IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    [WindowFact(mouse: true)]
+    public void The_second_copy_shows_the_game_is_running_and_a_click_closes_it()
+    {
+        using var held = DataFolderLock.Acquire(_folder.Path);
+        using var game = Start();
+        var xdotool = new Xdotool(display);
+        var window = xdotool.WindowOf(game.Id);
+        Thread.Sleep(500);
+        Assert.False(game.HasExited, "the window closed before the player could read it");
+
+        var clicked = Stopwatch.StartNew();
+        // On the card's title: the centre of the window lies under the pointer already, which xdotool would wait to see move.
+        xdotool.Click(window, 1136 / 2, 200);
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(StartFailureScreen.Seconds / 2)), "a click did not close the window");
+        Assert.True(clicked.Elapsed.TotalSeconds < StartFailureScreen.Seconds / 2);
+        Assert.Equal(2, game.ExitCode);
+        var errors = game.StandardError.ReadToEnd();
+        Assert.Contains("already running on the data folder " + _folder.Path, errors);
+        Assert.DoesNotContain("   at ", errors);
+        Assert.Equal([DataFolderLock.FileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+    }
+
+    [WindowFact]
+    public void Left_alone_the_message_closes_by_itself()
+    {
+        using var held = DataFolderLock.Acquire(_folder.Path);
+        using var game = Start();
+
+        Assert.True(game.WaitForExit(GameWindow.Patience), "the message stayed open");
+        Assert.Equal(2, game.ExitCode);
+    }
+
+    private Process Start()
+    {
+        var start = new ProcessStartInfo(GameProcess.DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Bukvitsa.dll"), "--data-dir", _folder.Path])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = display.Display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
+    }
+
+    public void Dispose() => _folder.Dispose();
+}
