@@ -43,6 +43,7 @@ public sealed class GameServicesTests : IDisposable
         using var game = Start(store => store.SetInt("Star", stars));
 
         Gain(game);
+        Assert.Equal(unlocked, Enumerable.Range(1, 6).Where(i => State(game, i) == AchievementState.Unlocked));
         Gain(game);
 
         Assert.Equal(unlocked, Enumerable.Range(1, 6).Where(i => State(game, i) == AchievementState.Unlocked));
@@ -224,6 +225,8 @@ public sealed class GameServicesTests : IDisposable
         game.Script("submit PlayerName   Лиса   Алиса  ");
         Assert.Equal("Лиса Алиса", game.Account.DisplayName);
         game.Script("submit PlayerName    ");
+        Assert.Equal("Лиса Алиса", game.Account.DisplayName);
+        game.Account.Rename("Лиса\nАлиса\u001b");
         Assert.Equal("Лиса Алиса", game.Account.DisplayName);
         game.Script("submit PlayerName [FF0000]Очень-очень длинное имя игрока");
 

@@ -64,5 +64,43 @@ public sealed class WindowServicesTests(XvfbServer display) : IClassFixture<Xvfb
         Assert.True(reference.Frames["banner.png"].ReservedBottomUnits > 0);
     }
 
+    [WindowFact(mouse: true)]
+    public void Under_the_achievements_screen_the_players_mouse_reaches_nothing_and_its_close_control_closes_it()
+    {
+        using var game = new GameWindow(display.Display, """
+            wait 0.5
+            click ARCH
+            wait 0.3
+            find GameCenter
+            find Close
+            """);
+        var xdotool = new Xdotool(display);
+        var window = xdotool.WindowOf(game.Id);
+        for (var i = 0; i < 3; i++)
+        {
+            game.NextAnswer();
+        }
+        var trophy = Pixel(game.NextAnswer());
+        var close = Pixel(game.NextAnswer());
+
+        xdotool.Click(window, trophy.X, trophy.Y);
+        Thread.Sleep(500);
+        xdotool.Click(window, close.X, close.Y);
+        Thread.Sleep(500);
+        xdotool.Click(window, trophy.X, trophy.Y);
+        Thread.Sleep(1000);
+        Assert.Equal(0, game.Terminate());
+
+        var log = File.ReadAllLines(Path.Combine(game.DataDir, "log.txt"));
+        Assert.Single(log, line => line.EndsWith(" onLeaderBoard", StringComparison.Ordinal));
+    }
+
+    /// <summary>A found object's place in window pixels from the top-left (one unit a pixel at 1136×640, y up).</summary>
+    private static (int X, int Y) Pixel(System.Text.Json.JsonElement found)
+    {
+        Assert.True(found.GetProperty("found").GetBoolean(), found.ToString());
+        return ((int)Math.Round(1136 / 2f + found.GetProperty("x").GetSingle()), (int)Math.Round(640 / 2f - found.GetProperty("y").GetSingle()));
+    }
+
     private static (int, int, int) Rgb((byte R, byte G, byte B, byte A) pixel) => (pixel.R, pixel.G, pixel.B);
 }

@@ -40,6 +40,6 @@ public interface IAdNetwork
 
     void LoadInterstitial(Action<ServiceResult> done);
 
-    /// <summary>Shows the interstitial; <paramref name="closed"/> runs once when it closes (at once when none is loaded).</summary>
+    /// <summary>Shows the loaded interstitial; <paramref name="closed"/> runs once when it closes. Without one loaded nothing happens.</summary>
     void ShowInterstitial(Action closed);
 }

@@ -83,13 +83,17 @@ public sealed class LocalGameServices : IGameServices
         done(ServiceResult.Ok, new PlayerProfile(account.Id, account.DisplayName, "", ""));
     });
 
-    /// <summary>Renames the player; an empty name keeps the old one. Returns the name kept.</summary>
+    /// <summary>
+    /// Renames the player: control characters go, runs of spaces become one, at most <see cref="NameLength"/>
+    /// characters stay; an empty name keeps the old one. Returns the name kept.
+    /// </summary>
     public string Rename(string name)
     {
-        var trimmed = string.Join(' ', name.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var printable = new string([.. name.Select(c => char.IsControl(c) ? ' ' : c)]);
+        var trimmed = string.Join(' ', printable.Split(' ', StringSplitOptions.RemoveEmptyEntries));
         if (trimmed.Length > 0)
         {
-            _records.Name = trimmed.Length > NameLength ? trimmed[..NameLength] : trimmed;
+            _records.Name = (trimmed.Length > NameLength ? trimmed[..NameLength] : trimmed).TrimEnd();
         }
         return _records.Name;
     }
