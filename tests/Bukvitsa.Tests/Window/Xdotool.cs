@@ -30,6 +30,15 @@ public sealed class Xdotool(XvfbServer display)
         Run("mouseup", "1");
     }
 
+    /// <summary>Moves the pointer to a pixel of the window (from its top-left).</summary>
+    public void MoveTo(string window, int x, int y) => Run("mousemove", "--window", window, "--sync", x.ToString(), y.ToString());
+
+    /// <summary>Presses and releases the left button at once, as a touchpad tap does: both reach the game within one frame.</summary>
+    public void ClickAtOnce() => Run("click", "1");
+
+    /// <summary>Types the text through the keyboard to the window under the pointer, a key every 150 ms.</summary>
+    public void Type(string text) => Run("type", "--delay", "150", text);
+
     private string Run(params string[] args)
     {
         WindowEnvironment.ThrowIfMissing(mouse: true);

@@ -35,6 +35,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private bool _windowOpen;
     private bool _handCursor;
     private WindowPlacement _windowed;
+    private X11RawClicks? _rawClicks;
 
     /// <summary>
     /// Opens the store, the sound device and the window and starts the game at scene 0.
@@ -95,7 +96,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         _pacer.StartFrame();
         while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose())
         {
-            RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _rawClicks);
             RunFrame(Math.Clamp(_pacer.StartFrame(), 0f, MaxFrameSeconds));
         }
     }
@@ -269,6 +270,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             throw new WindowException("no window could be opened: is there a display and an OpenGL 3.3 driver?");
         }
         _windowOpen = true;
+        _rawClicks = X11RawClicks.Open();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -362,6 +364,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         if (_windowOpen)
         {
             SavePlacement();
+            _rawClicks?.Dispose();
             Raylib.CloseWindow();
             _windowOpen = false;
         }

@@ -17,7 +17,11 @@ internal static class RaylibInput
 
     private static readonly Dictionary<KeyboardKey, Key> Keys = BuildKeyMap();
 
-    public static void Poll(InputFrame frame, int renderWidth, int renderHeight)
+    /// <summary>
+    /// Reads this frame's input; <paramref name="rawClicks"/>, where the display offers it, tells of a press and release
+    /// that reached raylib within the frame and so left no trace in its button state: a click where the pointer is.
+    /// </summary>
+    public static void Poll(InputFrame frame, int renderWidth, int renderHeight, X11RawClicks? rawClicks = null)
     {
         // The mouse comes in window coordinates; where the framebuffer is denser (HiDPI) they are scaled to pixels.
         var mouse = Raylib.GetMousePosition();
@@ -25,13 +29,18 @@ internal static class RaylibInput
         var scaleY = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
         var at = new Vector2(mouse.X * scaleX, renderHeight - mouse.Y * scaleY);
         (frame.Pointer, frame.PointerInWindow) = (at, Raylib.IsCursorOnScreen());
-        // A press and release within one frame reach raylib's callback together, which also moves its previous state:
-        // then only the release shows, and the engine takes a release it never saw pressed as a whole click.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        // Where raylib's callback also moves its previous state, a press and release within one frame show as a release
+        // alone, and the engine takes a release it never saw pressed as a whole click. raylib 5.5 shows neither.
+        var (pressed, released) = (Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
+        if (pressed)
         {
             frame.Press(at);
         }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        if (released)
+        {
+            frame.Release(at);
+        }
+        if (rawClicks?.MissedClick(pressed || released || Raylib.IsMouseButtonDown(MouseButton.Left)) == true && frame.PointerInWindow)
         {
             frame.Release(at);
         }

@@ -1,0 +1,110 @@
+using System.Runtime.InteropServices;
+
+namespace Bukvitsa.Platform.Hosts.Window;
+
+/// <summary>
+/// The left button's releases as the X server sends them, read on a connection of its own (XInput 2 raw events).
+/// raylib 5.5 keeps only the button's state at each frame, so a press and release that reach it within one frame
+/// (a touchpad tap, a quick click) leave no trace there; this count tells the window host that one happened.
+/// Off Linux, or without the XInput extension, it counts nothing.
+/// </summary>
+internal sealed unsafe class X11RawClicks : IDisposable
+{
+    private const int GenericEvent = 35;
+    private const int RawButtonRelease = 16;
+    private const int AllMasterDevices = 1;
+    private const int LeftButton = 1;
+
+    private readonly nint _display;
+    private int _quietFrames;
+    private readonly int _opcode;
+    private readonly delegate* unmanaged<nint, int> _pending;
+    private readonly delegate* unmanaged<nint, byte*, int> _nextEvent;
+    private readonly delegate* unmanaged<nint, byte*, int> _getEventData;
+    private readonly delegate* unmanaged<nint, byte*, void> _freeEventData;
+    private readonly delegate* unmanaged<nint, int> _close;
+
+    private X11RawClicks(nint x11, nint display, int opcode)
+    {
+        (_display, _opcode) = (display, opcode);
+        _pending = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XPending");
+        _nextEvent = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
+        _getEventData = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
+        _freeEventData = (delegate* unmanaged<nint, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
+        _close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+    }
+
+    /// <summary>A reader of the display's raw button events, or null where there is none to read.</summary>
+    public static X11RawClicks? Open()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libXi.so.6", out var xi))
+        {
+            return null;
+        }
+        var display = ((delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay"))(null);
+        if (display == 0)
+        {
+            return null;
+        }
+        // Version 2.1 or later: raw events come even while another client (the game's own window) holds the pointer's grab.
+        int opcode, firstEvent, firstError, major = 2, minor = 2;
+        var query = (delegate* unmanaged<nint, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+        var version = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(xi, "XIQueryVersion");
+        fixed (byte* name = "XInputExtension\0"u8)
+        {
+            if (query(display, name, &opcode, &firstEvent, &firstError) == 0 || version(display, &major, &minor) != 0)
+            {
+                ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay"))(display);
+                return null;
+            }
+        }
+        // Raw events come from the root window whatever window is under the pointer; the host checks that it is ours.
+        var root = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);
+        var bits = stackalloc byte[3];
+        (bits[0], bits[1], bits[2]) = (0, 0, 1 << (RawButtonRelease & 7));
+        var mask = stackalloc byte[16];
+        *(int*)mask = AllMasterDevices;
+        *(int*)(mask + 4) = 3;
+        *(byte**)(mask + 8) = bits;
+        ((delegate* unmanaged<nint, nint, byte*, int, int>)NativeLibrary.GetExport(xi, "XISelectEvents"))(display, root, mask, 1);
+        ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFlush"))(display);
+        return new X11RawClicks(x11, display, opcode);
+    }
+
+    /// <summary>
+    /// Once a frame, with what raylib saw of the button in it: true when the server sent a release that raylib never
+    /// saw, a whole click inside one frame. Releases that arrive while raylib follows a press of its own (it holds the
+    /// button, or saw it change in this frame or the one before, since the two connections need not agree on the
+    /// frame) belong to that press.
+    /// </summary>
+    public bool MissedClick(bool seenByRaylib)
+    {
+        _quietFrames = seenByRaylib ? 0 : _quietFrames + 1;
+        return TakeReleases() > 0 && _quietFrames >= 2;
+    }
+
+    private int TakeReleases()
+    {
+        var releases = 0;
+        // XEvent is a union of 24 longs; a generic event's cookie sits in its first 56 bytes.
+        var e = stackalloc byte[24 * 8];
+        while (_pending(_display) > 0)
+        {
+            _nextEvent(_display, e);
+            if (*(int*)e != GenericEvent || *(int*)(e + 32) != _opcode || _getEventData(_display, e) == 0)
+            {
+                continue;
+            }
+            var data = *(byte**)(e + 48);
+            // The raw event: the header as in the cookie, then time, device, source and the button number.
+            if (*(int*)(e + 36) == RawButtonRelease && *(int*)(data + 56) == LeftButton)
+            {
+                releases++;
+            }
+            _freeEventData(_display, e);
+        }
+        return releases;
+    }
+
+    public void Dispose() => _close(_display);
+}
