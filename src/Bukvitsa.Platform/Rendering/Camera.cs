@@ -6,10 +6,10 @@ namespace Bukvitsa.Platform.Rendering;
 /// <summary>A view centred on its object's position; the first active one is the scene's main camera.</summary>
 public sealed class Camera : Behaviour
 {
-    /// <summary>The size of the picture the camera makes on screen, in pixels.</summary>
+    /// <summary>The size of the picture the camera makes on screen, in pixels: the view, without a reserved bottom strip.</summary>
     public int PixelWidth => Engine.Screen.Width;
 
-    public int PixelHeight => Engine.Screen.Height;
+    public int PixelHeight => Engine.Screen.View.Height;
 
     /// <summary>Maps a screen point (pixels from the bottom-left, z kept) to the world.</summary>
     public Vector3 ScreenToWorld(Vector3 point) => ScreenToWorld(Engine.Screen, Transform.Position, point);
@@ -25,7 +25,7 @@ public sealed class Camera : Behaviour
         var frame = new DrawList();
         new SceneDrawer().Build(Engine, frame);
         frame.CameraCentre = Transform.Position;
-        return Engine.Capture.Render(frame, Engine.Screen, width, height);
+        return Engine.Capture.Render(frame, Engine.Screen.View, width, height);
     }
 
     public static Vector3 ScreenToWorld(Screen screen, Vector3 centre, Vector3 point) => new(

@@ -42,6 +42,9 @@ public sealed class Screen(int width, int height)
     /// <summary>The world height of the view (the reserved strip lies below it).</summary>
     public float WorldHeight => ViewHeight * UnitsPerPixel;
 
+    /// <summary>The view above the reserved strip as a screen of its own: what a camera's picture shows.</summary>
+    public Screen View => new(Width, (int)MathF.Round(ViewHeight));
+
     public static float UnitsPerPixelFor(int width, int height) =>
         Math.Max(LayoutHeight / Math.Max(1, height), LayoutWidth / Math.Max(1, width));
 

@@ -176,7 +176,28 @@ public sealed class AdsTests : IDisposable
         Assert.True(game.Ads.IsBannerShown);
         game.Load(0);
         Assert.False(game.Ads.IsBannerShown);
+        game.Wait(0.1f);
         Assert.Equal(0, game.Engine.Screen.ReservedBottom);
+    }
+
+    [Fact]
+    public void A_picture_of_the_screen_taken_under_the_banner_shows_the_game_as_laid_out_and_leaves_the_banner_where_it_was()
+    {
+        using var game = new ServicesGame(_folder.Path);
+        game.Click("Map");
+        game.Wait(1f);
+        game.Load(1);
+        game.Load(2);
+        game.Wait(0.5f);
+        var view = game.Engine.Screen.View;
+
+        var picture = Main.KT!.GetComponent<KT_Sharing>()!.screenShot()!;
+        game.Wait(0.1f);
+
+        Assert.Equal((1136, view.Height), (picture.Width, picture.Height));
+        Assert.True(view.Height < 640);
+        Assert.True(game.Ads.IsBannerShown);
+        Assert.Equal(view.Height, game.Engine.Screen.View.Height);
     }
 
     [Theory]

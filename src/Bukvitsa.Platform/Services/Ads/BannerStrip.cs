@@ -48,10 +48,21 @@ public sealed class BannerStrip : Behaviour
         Layout();
     }
 
+    /// <summary>
+    /// Takes the banner off the screen. Its strip is given back at the next completion step, unless the banner is
+    /// back by then: hidden and shown again at once (a picture of the screen taken without it), the layout stays.
+    /// </summary>
     public void Hide()
     {
         GameObject.SetActive(false);
-        Engine.Screen.ReservedBottomUnits = 0;
+        var engine = Engine;
+        engine.Completions.Post(() =>
+        {
+            if (!IsShown && !GameObject.IsDestroyed)
+            {
+                engine.Screen.ReservedBottomUnits = 0;
+            }
+        });
     }
 
     public void Close()
