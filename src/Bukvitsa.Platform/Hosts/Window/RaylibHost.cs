@@ -35,7 +35,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private bool _windowOpen;
     private bool _handCursor;
     private WindowPlacement _windowed;
-    private X11RawClicks? _rawClicks;
+    private MissedClicks? _rawClicks;
 
     /// <summary>
     /// Opens the store, the sound device and the window and starts the game at scene 0.
@@ -270,7 +270,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
             throw new WindowException("no window could be opened: is there a display and an OpenGL 3.3 driver?");
         }
         _windowOpen = true;
-        _rawClicks = X11RawClicks.Open();
+        _rawClicks = MissedClicks.Open();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -21,7 +21,7 @@ internal static class RaylibInput
     /// Reads this frame's input; <paramref name="rawClicks"/>, where the display offers it, tells of a press and release
     /// that reached raylib within the frame and so left no trace in its button state: a click where the pointer is.
     /// </summary>
-    public static void Poll(InputFrame frame, int renderWidth, int renderHeight, X11RawClicks? rawClicks = null)
+    public static void Poll(InputFrame frame, int renderWidth, int renderHeight, MissedClicks? rawClicks = null)
     {
         // The mouse comes in window coordinates; where the framebuffer is denser (HiDPI) they are scaled to pixels.
         var mouse = Raylib.GetMousePosition();

@@ -3,12 +3,10 @@ using System.Runtime.InteropServices;
 namespace Bukvitsa.Platform.Hosts.Window;
 
 /// <summary>
-/// The left button's releases as the X server sends them, read on a connection of its own (XInput 2 raw events).
-/// raylib 5.5 keeps only the button's state at each frame, so a press and release that reach it within one frame
-/// (a touchpad tap, a quick click) leave no trace there; this count tells the window host that one happened.
-/// Off Linux, or without the XInput extension, it counts nothing.
+/// On Linux: the left button's releases as the X server sends them, read on a connection of its own (XInput 2 raw
+/// events), since raylib's shared library keeps GLFW's functions to itself. Without the XInput extension there is none.
 /// </summary>
-internal sealed unsafe class X11RawClicks : IDisposable
+internal sealed unsafe class X11RawClicks : MissedClicks
 {
     private const int GenericEvent = 35;
     private const int RawButtonRelease = 16;
@@ -16,7 +14,6 @@ internal sealed unsafe class X11RawClicks : IDisposable
     private const int LeftButton = 1;
 
     private readonly nint _display;
-    private int _quietFrames;
     private readonly int _opcode;
     private readonly delegate* unmanaged<nint, int> _pending;
     private readonly delegate* unmanaged<nint, byte*, int> _nextEvent;
@@ -35,9 +32,9 @@ internal sealed unsafe class X11RawClicks : IDisposable
     }
 
     /// <summary>A reader of the display's raw button events, or null where there is none to read.</summary>
-    public static X11RawClicks? Open()
+    public static new X11RawClicks? Open()
     {
-        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libXi.so.6", out var xi))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libXi.so.6", out var xi))
         {
             return null;
         }
@@ -71,19 +68,7 @@ internal sealed unsafe class X11RawClicks : IDisposable
         return new X11RawClicks(x11, display, opcode);
     }
 
-    /// <summary>
-    /// Once a frame, with what raylib saw of the button in it: true when the server sent a release that raylib never
-    /// saw, a whole click inside one frame. Releases that arrive while raylib follows a press of its own (it holds the
-    /// button, or saw it change in this frame or the one before, since the two connections need not agree on the
-    /// frame) belong to that press.
-    /// </summary>
-    public bool MissedClick(bool seenByRaylib)
-    {
-        _quietFrames = seenByRaylib ? 0 : _quietFrames + 1;
-        return TakeReleases() > 0 && _quietFrames >= 2;
-    }
-
-    private int TakeReleases()
+    protected override int TakeReleases()
     {
         var releases = 0;
         // XEvent is a union of 24 longs; a generic event's cookie sits in its first 56 bytes.
@@ -106,5 +91,5 @@ internal sealed unsafe class X11RawClicks : IDisposable
         return releases;
     }
 
-    public void Dispose() => _close(_display);
+    public override void Dispose() => _close(_display);
 }
