@@ -10,7 +10,7 @@ namespace Bukvitsa;
 /// The command line: no command plays in a window; "--headless --script FILE" follows a script without one
 /// (FILE "-" reads standard input). "--script FILE" without "--headless" follows the script in the window
 /// (for scripted screenshots) and, unless it ends with "quit", goes on playing there.
-/// Options: --data-dir DIR, --fullscreen, --dev, --verbose (every log line on standard error, not only warnings and errors). The commands "monkey" and "export-words" take their own arguments.
+/// Options: --data-dir DIR, --fullscreen, --dev, --verbose (every log line on standard error, not only warnings and errors). The commands "monkey", "export-words" and "bench" take their own arguments.
 /// </summary>
 public static class CommandLine
 {
@@ -25,6 +25,10 @@ public static class CommandLine
             if (args.Length > 0 && args[0] == "export-words")
             {
                 return ExportWordsCommand.Run(args[1..]);
+            }
+            if (args.Length > 0 && args[0] == "bench")
+            {
+                return BenchCommand.Run(args[1..]);
             }
             var options = ParseOptions(args, out var script, out var headless);
             if (headless)

@@ -63,6 +63,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
 
     public Engine Engine { get; }
     public RaylibAudio Audio { get; }
+    internal RaylibRenderer Renderer => _renderer;
     public InputFrame NextInput { get; } = new();
 
     /// <summary>
@@ -89,12 +90,16 @@ public sealed class RaylibHost : IGameHost, IDisposable
     }
 
     /// <summary>Frames with the player's input and real time until the window is closed (or the process asked to stop).</summary>
-    public void Play()
+    public void Play() => Play(TimeSpan.MaxValue);
+
+    /// <summary>The same for at most <paramref name="duration"/> (the benchmark leaves a screen alone this long).</summary>
+    public void Play(TimeSpan duration)
     {
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        var started = Stopwatch.StartNew();
         _pacer.StartFrame();
-        while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose())
+        while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose() && started.Elapsed < duration)
         {
             RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _rawClicks);
             RunFrame(Math.Clamp(_pacer.StartFrame(), 0f, MaxFrameSeconds));

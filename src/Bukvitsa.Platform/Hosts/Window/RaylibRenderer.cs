@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using Bukvitsa.Platform.Hosts.Window.Bench;
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Ui;
@@ -44,7 +46,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             throw new AssetException(atlas.ImagePath,
                 $"the atlas image is {image.Width}×{image.Height} but its sheet says {atlas.Width}×{atlas.Height}");
         }
-        _image = image;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        }
+        // Mipmaps keep text and tiles smooth when drawn smaller than baked; past a quarter size the atlas padding
+        // no longer keeps neighbours apart, so the chain stops there.
+        _image = MipChain.Build(image, MaxMipLevel);
     }
 
     /// <summary>Moves the prepared image onto the GPU; needs the open window.</summary>
@@ -57,9 +65,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             throw new WindowException("the atlas could not be put on the graphics card");
         }
-        // Mipmaps keep text and tiles smooth when drawn smaller than baked; past a quarter size the atlas padding
-        // no longer keeps neighbours apart, so the chain stops there.
-        Raylib.GenTextureMipmaps(ref texture);
         GlMipLevels.TryLimit(texture.Id, MaxMipLevel);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -75,13 +80,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public void Render(DrawList frame, Screen screen, Atlas atlas)
     {
+        var (cpu, ticks) = (CpuClock.NowNanoseconds(), Stopwatch.GetTimestamp());
         _stillValid = false;
         Raylib.BeginDrawing();
         // raylib draws the window in its window coordinates, which differ from render pixels on HiDPI screens.
         Draw(frame, screen, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.SwapScreenBuffer();
         ReleaseUnshownPictures();
+        (LastDrawCpuNanoseconds, LastDrawTicks) = (CpuClock.NowNanoseconds() - cpu, Stopwatch.GetTimestamp() - ticks);
     }
+
+    /// <summary>What drawing and showing the last drawn frame cost in process CPU time (the benchmark's draw figure).</summary>
+    internal long LastDrawCpuNanoseconds { get; private set; }
+
+    /// <summary>The same in wall-clock <see cref="Stopwatch"/> ticks.</summary>
+    internal long LastDrawTicks { get; private set; }
 
     /// <summary>
     /// Shows the unchanged frame again, for a window that may have been uncovered. The picture is drawn once into a
@@ -169,28 +182,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        // World → screen pixels (y down from the top) → target coordinates.
-        var scale = Math.Min(width / (float)screen.Width, height / (float)screen.Height);
-        var perUnit = scale / screen.UnitsPerPixel;
-        var cx = width / 2f;
-        // The view's centre sits above the window's centre by half the reserved bottom strip.
-        var cy = height / 2f - screen.ReservedBottom / 2f * scale;
-        var camera = frame.CameraCentre;
+        var place = new QuadPlacement(screen, width, height, frame.CameraCentre);
         var quads = frame.Quads;
         for (var i = 0; i < quads.Count; i++)
         {
             var q = quads[i];
-            var destination = new Rectangle(
-                cx + (q.X - camera.X) * perUnit,
-                cy - (q.Y + q.H - camera.Y) * perUnit,
-                q.W * perUnit,
-                q.H * perUnit);
-            var source = new Rectangle(q.SrcX, q.SrcY, q.SrcW, q.SrcH);
             var texture = q.Picture is { } picture ? PictureTexture(picture) : _texture;
-            Raylib.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, ToColor(q.Colour));
+            Raylib.DrawTexturePro(texture, QuadPlacement.Source(q), place.Destination(q), Vector2.Zero, 0f, ToColor(q.Colour));
         }
         Rlgl.DrawRenderBatchActive();
     }
+
+    /// <summary>The atlas on the graphics card (the benchmark's bare replay draws from it too).</summary>
+    internal Texture2D AtlasTexture => _texture;
 
     private unsafe Texture2D PictureTexture(Picture picture)
     {
@@ -228,7 +232,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _shown.Clear();
     }
 
-    private static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    internal static Color ToColor(Rgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 

@@ -1,0 +1,61 @@
+using System.Runtime.CompilerServices;
+using Raylib_cs;
+
+namespace Bukvitsa.Platform.Hosts.Window;
+
+/// <summary>
+/// The smaller levels of an RGBA image, each a 2×2 average of the one above, made on the CPU before the window
+/// opens: a software OpenGL driver takes some sixty milliseconds of start-up to make the same levels itself.
+/// </summary>
+internal static unsafe class MipChain
+{
+    /// <summary>
+    /// The image with <paramref name="extraLevels"/> levels below it, all in one block as raylib uploads them
+    /// (the image given is unloaded). The image must be 8-bit RGBA.
+    /// </summary>
+    public static Image Build(Image image, int extraLevels)
+    {
+        var (width, height) = (image.Width, image.Height);
+        var total = 0L;
+        for (var level = 0; level <= extraLevels; level++)
+        {
+            total += (long)Math.Max(1, width >> level) * Math.Max(1, height >> level) * 4;
+        }
+        var block = (byte*)Raylib.MemAlloc((uint)total);
+        var source = new ReadOnlySpan<byte>(image.Data, width * height * 4);
+        source.CopyTo(new Span<byte>(block, source.Length));
+        var above = block;
+        for (var level = 1; level <= extraLevels; level++)
+        {
+            var below = above + (long)width * height * 4;
+            Halve(above, width, height, below);
+            above = below;
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        }
+        var chain = image with { Data = block, Mipmaps = extraLevels + 1 };
+        Raylib.UnloadImage(image);
+        return chain;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Halve(byte* above, int width, int height, byte* below)
+    {
+        var (w, h) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+        var stride = width * 4;
+        for (var y = 0; y < h; y++)
+        {
+            var top = above + (long)Math.Min(2 * y, height - 1) * stride;
+            var bottom = above + (long)Math.Min(2 * y + 1, height - 1) * stride;
+            var row = below + (long)y * w * 4;
+            for (var x = 0; x < w; x++)
+            {
+                var left = Math.Min(2 * x, width - 1) * 4;
+                var right = Math.Min(2 * x + 1, width - 1) * 4;
+                for (var c = 0; c < 4; c++)
+                {
+                    row[x * 4 + c] = (byte)((top[left + c] + top[right + c] + bottom[left + c] + bottom[right + c] + 2) >> 2);
+                }
+            }
+        }
+    }
+}

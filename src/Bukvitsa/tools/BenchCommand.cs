@@ -1,0 +1,259 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Bukvitsa.Platform.Hosts;
+using Bukvitsa.Platform.Hosts.Window;
+using Bukvitsa.Platform.Hosts.Window.Bench;
+using Bukvitsa.Platform.Storage;
+using Bukvitsa.Platform.Ui;
+
+namespace Bukvitsa;
+
+/// <summary>
+/// "bench [--json]": measures the game in its real window and prints the figures with their targets: each screen's
+/// frame cost (update and drawing) against a bare replay of the same draw lists, allocations per frame, start-up
+/// against a bare raylib window, a found word, scene switches, and the CPU a still window takes.
+/// </summary>
+public static class BenchCommand
+{
+    private const int Warmup = 120;
+    private const int Frames = 300;
+    private const int StartupRuns = 5;
+    private const string ChildFlag = "--startup-child";
+    private const string Shown = "shown";
+
+    /// <summary>A tile's glide lasts half a second: a tap this many frames apart always finds it at rest.</summary>
+    private const int GlideFrames = 32;
+
+    private static readonly (string Name, int Scene)[] Screens = [("menu", 0), ("map", 1), ("level", 2)];
+
+    public static int Run(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == ChildFlag)
+        {
+            return RunStartupChild(args[1], args.Length > 2 ? args[2] : null);
+        }
+        var json = args.Contains("--json");
+        var dataDir = Directory.CreateTempSubdirectory("bukvitsa-bench-").FullName;
+        try
+        {
+            var report = Measure(dataDir);
+            Console.WriteLine(json ? report.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) : BenchReport.Text(report));
+            return 0;
+        }
+        finally
+        {
+            Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static JsonObject Measure(string dataDir)
+    {
+        SeedReturningPlayer(dataDir);
+        var (startup, bareStartup) = MeasureStartup(dataDir);
+        using var host = new RaylibHost(BukvitsaGame.Definition(), new HostOptions { DataDir = dataDir });
+        var bench = new WindowBench(host);
+        var driver = new GameDriver(host);
+        var scenes = new JsonObject();
+        foreach (var (name, scene) in Screens)
+        {
+            driver.Load(scene);
+            scenes[name] = Figures(bench, bench.Run(Warmup, Frames));
+        }
+        scenes["level_glide"] = Figures(bench, bench.Run(Warmup, Frames, frame => TapTileAtRest(host, frame)));
+        var foundWord = FoundWordMs(host, bench, driver);
+        var switchFrames = new[] { 1, 2, 0 }.Max(bench.SwitchFrames);
+        foreach (var (name, scene) in Screens)
+        {
+            driver.Load(scene);
+            scenes[name]!["idle_cpu_per_s"] = Round(bench.IdleCpuPerSecond(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(10)), 4);
+        }
+        scenes["level_glide"]!["idle_cpu_per_s"] = null;
+        return new JsonObject
+        {
+            ["scenes"] = scenes,
+            ["startup_ms"] = Round(startup),
+            ["bare_window_startup_ms"] = Round(bareStartup),
+            ["startup_ratio"] = Round(startup / bareStartup, 3),
+            ["found_word_ms_p50"] = Round(Percentiles.Median(foundWord), 3),
+            ["found_words_measured"] = (double)foundWord.Count,
+            ["scene_switch_frames"] = (double)switchFrames,
+        };
+    }
+
+    private static JsonObject Figures(WindowBench bench, FrameFigures run)
+    {
+        var frame = Percentiles.Median(run.FrameMs);
+        var bare = Percentiles.Median(bench.ReplayBare(run.Recorded));
+        return new JsonObject
+        {
+            ["frame_ms_p50"] = Round(frame, 3),
+            ["frame_ms_p95"] = Round(Percentiles.Of(run.FrameMs, 95), 3),
+            ["update_ms_p50"] = Round(Percentiles.Median(run.UpdateMs), 3),
+            ["draw_ms_p50"] = Round(Percentiles.Median(run.DrawMs), 3),
+            ["bare_replay_ms_p50"] = Round(bare, 3),
+            ["bare_replay_ratio"] = Round(frame / bare, 3),
+            ["alloc_bytes_per_frame"] = Round(run.AllocBytesPerFrame, 1),
+            ["alloc_bytes_per_tap"] = run.AllocBytesPerInputFrame > 0 ? Round(run.AllocBytesPerInputFrame, 0) : null,
+            ["gen0_collections"] = (double)run.Gen0Collections,
+        };
+    }
+
+    /// <summary>A finished first run on level 1, as most starts find the store.</summary>
+    private static void SeedReturningPlayer(string dataDir)
+    {
+        using var store = SqliteSettingsStore.Open(dataDir, _ => { });
+        store.SetInt("new_v2", 1);
+        store.SetInt("lvl", 1);
+        store.SetInt("Coin", 50);
+    }
+
+    /// <summary>Tile 0 goes into the guess row and back, a tap each time its glide has ended: tiles glide all the time.</summary>
+    private static bool TapTileAtRest(RaylibHost host, int frame)
+    {
+        if (frame < Warmup || frame % GlideFrames != 0)
+        {
+            return false;
+        }
+        Tap(host, 0);
+        return true;
+    }
+
+    /// <summary>A press and release at the centre of tile <paramref name="index"/> within one frame, as a quick click.</summary>
+    private static void Tap(RaylibHost host, int index)
+    {
+        var tile = host.Engine.Find("letter" + index) ?? throw new InvalidOperationException($"no tile {index}");
+        tile.GetComponent<PressArea>()!.TryGetBounds(out var min, out var max, out _);
+        var at = host.Engine.WorldToScreen(new Vector3((min + max) / 2, 0));
+        host.NextInput.Press(at);
+        host.NextInput.Release(at);
+    }
+
+    /// <summary>
+    /// The target words of level 1 spelled one after another, the tiles tapped a glide apart; the figure is the frame
+    /// of each word's last tap: the check, the rewards and the commit. The last word, which completes the level, is left.
+    /// </summary>
+    private static List<double> FoundWordMs(RaylibHost host, WindowBench bench, GameDriver driver)
+    {
+        driver.Load(2);
+        driver.Wait(2f);
+        var costs = new List<double>();
+        foreach (var target in Main.letters[..^1])
+        {
+            var tiles = TilesFor(target.ToUpperInvariant());
+            var found = Main.ws.Count;
+            for (var i = 0; i < tiles.Count; i++)
+            {
+                Tap(host, tiles[i]);
+                if (i < tiles.Count - 1)
+                {
+                    host.Step();
+                    driver.Wait(GlideFrames / 60f);
+                }
+            }
+            var ms = bench.UpdateWallMs();
+            if (Main.ws.Count > found)
+            {
+                costs.Add(ms);
+            }
+            driver.Wait(2f);
+        }
+        return costs;
+    }
+
+    /// <summary>Tiles of the level's long word that spell <paramref name="target"/>, each tile once.</summary>
+    private static List<int> TilesFor(string target)
+    {
+        var used = new List<int>();
+        foreach (var c in target)
+        {
+            used.Add(Enumerable.Range(0, Main.letter).First(i => !used.Contains(i) && char.ToUpperInvariant(Main.word[i]) == c));
+        }
+        return used;
+    }
+
+    /// <summary>
+    /// Milliseconds from starting a process to its first frame on screen: the game at scene 0 on the seeded store,
+    /// and a bare raylib window from the same program. The first of each is left out (a cold disk cache).
+    /// </summary>
+    private static (double Game, double Bare) MeasureStartup(string dataDir)
+    {
+        var game = new List<double>();
+        var bare = new List<double>();
+        for (var i = 0; i <= StartupRuns; i++)
+        {
+            var g = TimeChild("game", dataDir);
+            var b = TimeChild("bare", null);
+            if (i > 0)
+            {
+                (game, bare) = ([.. game, g], [.. bare, b]);
+            }
+        }
+        return (Percentiles.Median(game), Percentiles.Median(bare));
+    }
+
+    private static double TimeChild(string kind, string? dataDir)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Run through the dotnet host ("dotnet Bukvitsa.dll"), the program's path comes first.
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
+        }
+        foreach (var arg in new[] { "bench", ChildFlag, kind, dataDir })
+        {
+            if (arg is not null)
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        var clock = Stopwatch.StartNew();
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("the start-up probe did not start");
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        // raylib writes its own log lines to standard output first.
+        string? line;
+        do
+        {
+            line = child.StandardOutput.ReadLine();
+        }
+        while (line is not null && line != Shown);
+        var ms = clock.Elapsed.TotalMilliseconds;
+        child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (line != Shown)
+        {
+            throw new InvalidOperationException($"the {kind} start-up probe showed no frame (exit code {child.ExitCode})");
+        }
+        return ms;
+    }
+
+    private static int RunStartupChild(string kind, string? dataDir)
+    {
+        if (kind == "bare")
+        {
+            BareWindow.ShowOneFrame(BukvitsaGame.Title, 1136, 640, SayShown);
+            return 0;
+        }
+        using var host = new RaylibHost(BukvitsaGame.Definition(), new HostOptions { DataDir = dataDir });
+        host.Paced = false;
+        host.Step();
+        SayShown();
+        return 0;
+    }
+
+    private static void SayShown()
+    {
+        Console.Out.WriteLine(Shown);
+        Console.Out.Flush();
+    }
+
+    private static double Round(double value, int digits = 1) => Math.Round(value, digits, MidpointRounding.AwayFromZero);
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Bukvitsa;
+
+/// <summary>The bench figures as lines for a reader, each with its target and whether it was met.</summary>
+public static class BenchReport
+{
+    public const double MaxReplayRatio = 1.15;
+    public const double MaxStartupRatio = 1.5;
+    public const double MaxFoundWordMs = 2;
+    public const int MaxSwitchFrames = 1;
+    public const double MaxIdleCpuPerSecond = 0.05;
+
+    public static string Text(JsonObject report)
+    {
+        var text = new StringBuilder();
+        foreach (var (name, node) in report["scenes"]!.AsObject())
+        {
+            var s = node!.AsObject();
+            text.AppendLine($"{name}: frame {F(s, "frame_ms_p50")} ms p50, {F(s, "frame_ms_p95")} ms p95 "
+                + $"(update {F(s, "update_ms_p50")}, draw {F(s, "draw_ms_p50")}); bare replay {F(s, "bare_replay_ms_p50")} ms");
+            text.AppendLine(Line("  engine frame / bare replay", s, "bare_replay_ratio", MaxReplayRatio));
+            text.AppendLine(Line("  bytes allocated per frame", s, "alloc_bytes_per_frame", 0)
+                + $", gen-0 collections {F(s, "gen0_collections")}"
+                + (s["alloc_bytes_per_tap"] is null ? "" : $", {F(s, "alloc_bytes_per_tap")} bytes per tap"));
+            if (s["idle_cpu_per_s"] is not null)
+            {
+                text.AppendLine(Line("  idle CPU s/s", s, "idle_cpu_per_s", MaxIdleCpuPerSecond));
+            }
+        }
+        text.AppendLine($"start-up {F(report, "startup_ms")} ms, bare window {F(report, "bare_window_startup_ms")} ms");
+        text.AppendLine(Line("  ratio", report, "startup_ratio", MaxStartupRatio));
+        text.AppendLine(Line($"found word ms p50 (of {F(report, "found_words_measured")})", report, "found_word_ms_p50", MaxFoundWordMs));
+        text.AppendLine(Line("scene switch frames after the load", report, "scene_switch_frames", MaxSwitchFrames));
+        return text.ToString().TrimEnd();
+    }
+
+    private static double N(JsonObject o, string key) => o[key]!.GetValue<double>();
+
+    private static string F(JsonObject o, string key) => N(o, key).ToString(CultureInfo.InvariantCulture);
+
+    private static string Line(string what, JsonObject o, string key, double most) =>
+        $"{what}: {F(o, key)} (target ≤ {most.ToString(CultureInfo.InvariantCulture)}) {(N(o, key) <= most ? "met" : "MISSED")}";
+}
