@@ -285,12 +285,40 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             Raylib.SetWindowPosition(p.X, p.Y);
         }
+        else if (placement is null)
+        {
+            FitFirstWindowToScale(options);
+        }
         _windowed = WindowedNow();
         if (options.Fullscreen || placement is { Fullscreen: true })
         {
             ToggleFullscreen();
         }
         Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// A first window on a screen scaled for high density (200 % and the like) grows by that scale, so it is as large to
+    /// the eye as on an ordinary screen, within the monitor, and centred on it. macOS sizes windows in points already.
+    /// </summary>
+    private static void FitFirstWindowToScale(HostOptions options)
+    {
+        var scale = Raylib.GetWindowScaleDPI().X;
+        if (OperatingSystem.IsMacOS() || scale <= 1.05f || float.IsNaN(scale))
+        {
+            return;
+        }
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var fit = Math.Min(scale, 0.9f * Math.Min(mw / (float)options.Width, mh / (float)options.Height));
+        if (fit <= 1f)
+        {
+            return;
+        }
+        var (w, h) = ((int)(options.Width * fit), (int)(options.Height * fit));
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
     }
 
     /// <summary>The game's "icon.png" beside its assets, where there is one, on the window and its taskbar entry (macOS has none for windows).</summary>
