@@ -44,6 +44,7 @@ public sealed class GameServicesTests : IDisposable
 
         Gain(game);
         Assert.Equal(unlocked, Enumerable.Range(1, 6).Where(i => State(game, i) == AchievementState.Unlocked));
+        Assert.Equal(unlocked.Length > 0, game.Overlay(Platform.Ui.Overlays.Toast.Name) is not null);
         Gain(game);
 
         Assert.Equal(unlocked, Enumerable.Range(1, 6).Where(i => State(game, i) == AchievementState.Unlocked));
