@@ -22,7 +22,8 @@ public sealed class Help : Behaviour
         ("Эта справка", "F1"),
     ];
 
-    public const string Layouts = "Русские буквы набираются и в латинской раскладке: клавиши стоят как на ЙЦУКЕН, «ё» — это «е».";
+    public const string Layouts = "Русские буквы набираются и в латинской раскладке: клавиши стоят как на ЙЦУКЕН, «ё» — это «е». "
+        + "Если в слове есть «ь», клавиша M набирает её.";
 
     public static void Show(Engine engine)
     {
@@ -35,11 +36,11 @@ public sealed class Help : Behaviour
         overlay.AddLabel("title", "Как играть", new Vector2(0, 232), 46, MessageDialog.Ink, 860);
         for (var i = 0; i < Lines.Length; i++)
         {
-            var y = 160 - i * 44;
+            var y = 160 - i * 42;
             overlay.AddLabel("what" + i, Lines[i].What, new Vector2(-250, y), 27, MessageDialog.Ink, 380);
             overlay.AddLabel("how" + i, "[8A4B12]" + Lines[i].How + "[-]", new Vector2(190, y), 27, MessageDialog.Ink, 540);
         }
-        overlay.AddLabel("layouts", Layouts, new Vector2(0, -172), 24, MessageDialog.Ink, 860);
+        overlay.AddLabel("layouts", Layouts, new Vector2(0, -160), 24, MessageDialog.Ink, 860);
         overlay.AddButton("Okay", "Понятно", new Vector2(0, -240), overlay.Close, new Vector2(240, 64));
     }
 
