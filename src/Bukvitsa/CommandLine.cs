@@ -77,7 +77,14 @@ public static class CommandLine
             // The player started the game from a desktop, where nobody reads standard error: the window says it too.
             var exit = CannotStart(e);
             var (title, text) = StartFailure.Describe(e);
-            StartFailureScreen.Show(game, options, title, text);
+            try
+            {
+                StartFailureScreen.Show(game, options, title, text);
+            }
+            catch (Exception shown) when (shown is AssetException or WindowException)
+            {
+                // The line above says what matters; a window that cannot be drawn adds nothing to it.
+            }
             return exit;
         }
         using (host)

@@ -1,8 +1,9 @@
 namespace Bukvitsa.Platform.Assets;
 
-/// <summary>A missing or broken asset file; the message names the file and what is wrong with it.</summary>
+/// <summary>A missing or broken asset file; the message names the file and what is wrong with it, on one line.</summary>
 public sealed class AssetException(string file, string problem, Exception? inner = null)
-    : Exception($"{file}: {problem}", inner)
+    // A name read from the broken file may hold line breaks of its own.
+    : Exception($"{file}: {problem}".ReplaceLineEndings(" "), inner)
 {
     public string File { get; } = file;
 }

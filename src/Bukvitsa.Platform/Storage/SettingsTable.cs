@@ -122,9 +122,9 @@ internal static class SettingsTable
 
     private static void CheckIntegrity(SqliteConnection connection)
     {
-        var report = Rows(connection, "PRAGMA quick_check", row => row.GetString(0));
+        var report = Rows(connection, "PRAGMA integrity_check", row => row.GetString(0));
         if (report is not ["ok"])
-            throw new InvalidDataException("quick_check: " + string.Join("; ", report));
+            throw new InvalidDataException("integrity_check: " + string.Join("; ", report));
     }
 
     /// <summary>True when the table is there; false for an empty database; throws for anything else.</summary>

@@ -29,8 +29,8 @@ public sealed record BuildSettings(
     /// <summary>The settings of the running game's assets folder, read once (at start, by <see cref="Check"/>).</summary>
     public static BuildSettings Current => Read(Main.engine.Assets.Root);
 
-    /// <summary>Reads and checks the file when the game starts, so a broken one stops the start rather than a control later.</summary>
-    public static void Check(string assetsRoot) => Read(assetsRoot);
+    /// <summary>Reads and checks the file at every start, so a broken one stops the start rather than a control later.</summary>
+    public static void Check(string assetsRoot) => _loaded = (assetsRoot, Load(assetsRoot));
 
     private static BuildSettings Read(string root)
     {

@@ -12,23 +12,11 @@ namespace Bukvitsa.Tests.Content;
 [Collection("game")]
 public sealed class OutsideFileTests : IDisposable
 {
-    private readonly string _root = Directory.CreateTempSubdirectory("bukvitsa-assets-").FullName;
+    private readonly AssetsCopy _copy = new();
 
-    public OutsideFileTests()
-    {
-        Assets = Path.Combine(_root, "assets");
-        var built = Path.Combine(AppContext.BaseDirectory, "assets");
-        foreach (var file in Directory.GetFiles(built, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(Assets, Path.GetRelativePath(built, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy);
-        }
-    }
+    private string Assets => _copy.Folder;
 
-    private string Assets { get; }
-
-    private string DataDir => Path.Combine(_root, "data");
+    private string DataDir => _copy.DataDir();
 
     /// <summary>Each case: how the assets are broken, the file the line names, and the entry or problem it names.</summary>
     public static TheoryData<string, string, string> BrokenAssets => new()
@@ -123,5 +111,5 @@ public sealed class OutsideFileTests : IDisposable
         File.WriteAllText(path, json.ToJsonString());
     }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _copy.Dispose();
 }

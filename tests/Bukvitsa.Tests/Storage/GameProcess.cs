@@ -16,10 +16,11 @@ public sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _errors = new();
 
-    public GameProcess(string dataDir, bool unprivileged = false)
+    /// <summary>Starts the game on <paramref name="dataDir"/>, or without --data-dir when it is null.</summary>
+    public GameProcess(string? dataDir, bool unprivileged = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Bukvitsa.dll");
-        string[] args = [game, "--headless", "--script", "-", "--data-dir", dataDir];
+        string[] args = dataDir is null ? [game, "--headless", "--script", "-"] : [game, "--headless", "--script", "-", "--data-dir", dataDir];
         var start = unprivileged && Environment.UserName == "root"
             ? new ProcessStartInfo("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", DotnetHost(), .. args])
             : new ProcessStartInfo(DotnetHost(), args);
@@ -29,6 +30,18 @@ public sealed class GameProcess : IDisposable
         start.StandardOutputEncoding = Encoding.UTF8;
         start.StandardInputEncoding = new UTF8Encoding(false);
         start.Environment["HOME"] = Path.GetTempPath();
+        // A null value leaves the variable out.
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
         _process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         _process.ErrorDataReceived += (_, line) =>
         {
@@ -56,9 +69,10 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Runs the script to its end (standard input then closes) and returns the exit code.</summary>
-    public static (int Exit, string Errors) Run(string dataDir, string script, bool unprivileged = false)
+    public static (int Exit, string Errors) Run(
+        string? dataDir, string script, bool unprivileged = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var game = new GameProcess(dataDir, unprivileged);
+        using var game = new GameProcess(dataDir, unprivileged, environment);
         game._process.StandardInput.Write(script);
         return (game.Finish(), game.Errors);
     }

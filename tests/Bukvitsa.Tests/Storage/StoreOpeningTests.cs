@@ -30,6 +30,7 @@ public sealed class StoreOpeningTests : IDisposable
     public static TheoryData<string, int, string> Cases => new()
     {
         { "the data folder is a file", 2, "is a file, not a folder" },
+        { "HOME is a relative path", 2, "Cannot find the home folder to keep the game data in (got \"relative\")" },
         { "the store is a folder", 2, "a folder stands in its place" },
         { "the store may not be read", 2, "permission denied" },
         { "the folder may not be written", 2, "may not write there (permission denied)" },
@@ -46,7 +47,9 @@ public sealed class StoreOpeningTests : IDisposable
         SetUp(setup);
         var before = Files();
 
-        var (code, errors) = GameProcess.Run(DataDir, "get Star\nquit\n", unprivileged: setup.Contains("may not"));
+        var relativeHome = setup == "HOME is a relative path";
+        var (code, errors) = GameProcess.Run(relativeHome ? null : DataDir, "get Star\nquit\n", unprivileged: setup.Contains("may not"),
+            environment: relativeHome ? new Dictionary<string, string?> { ["HOME"] = "relative", ["XDG_DATA_HOME"] = null } : null);
 
         Assert.Equal(exit, code);
         Assert.Contains(cause, errors);
@@ -55,7 +58,12 @@ public sealed class StoreOpeningTests : IDisposable
         if (exit == 2)
         {
             var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains(setup == "the data folder is a file" ? DataDir : Path.GetDirectoryName(StorePath)!, line);
+            Assert.Contains(setup switch
+            {
+                "the data folder is a file" => DataDir,
+                "HOME is a relative path" => "relative",
+                _ => Path.GetDirectoryName(StorePath)!,
+            }, line);
             // Nothing of the store changed, and nothing was moved.
             Assert.All(before, file => Assert.True(File.Exists(file.Key) || Directory.Exists(file.Key), file.Key));
             Assert.All(before.Where(file => file.Key == StorePath && File.Exists(file.Key)),
@@ -75,6 +83,8 @@ public sealed class StoreOpeningTests : IDisposable
         {
             case "the data folder is a file":
                 File.WriteAllText(DataDir, "not a folder");
+                return;
+            case "HOME is a relative path":
                 return;
             case "the store is a folder":
                 Directory.CreateDirectory(StorePath);

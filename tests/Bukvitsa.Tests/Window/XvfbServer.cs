@@ -16,11 +16,14 @@ public sealed class XvfbServer : IDisposable
     /// <summary>The DISPLAY value, such as ":3".</summary>
     public string Display => _server.Value.Display;
 
-    private static (Process, string) Start()
+    private static (Process, string) Start() => Launch(ScreenWidth, ScreenHeight);
+
+    /// <summary>An Xvfb of that screen size, with further options, on a display number it picks itself.</summary>
+    internal static (Process Process, string Display) Launch(int width, int height, params string[] options)
     {
         WindowEnvironment.ThrowIfMissing(mouse: false);
         var start = new ProcessStartInfo(WindowEnvironment.Tool("Xvfb")!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }.Concat(options))
         {
             start.ArgumentList.Add(arg);
         }

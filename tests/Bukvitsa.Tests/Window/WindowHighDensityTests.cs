@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Bukvitsa.Tests.Window;
+
+/// <summary>A screen set to 200 % (Xft.dpi 192, as a desktop's display settings write it): the first window is as large to the eye.</summary>
+[Collection("game")]
+public sealed class WindowHighDensityTests
+{
+    private const int Width = 3000;
+    private const int Height = 2000;
+
+    [WindowFact(tool: "xprop")]
+    public void The_first_window_on_a_200_percent_screen_is_twice_the_size_and_centred_and_draws_the_whole_menu()
+    {
+        var xprop = WindowEnvironment.Tool("xprop") ?? throw new InvalidOperationException("xprop is not installed (apt-get install x11-utils)");
+        // No reset when the last client leaves, so the screen keeps its setting for the game.
+        var (server, display) = XvfbServer.Launch(Width, Height, "-noreset");
+        try
+        {
+            SetDensity(xprop, display);
+            using var game = new GameWindow(display, "wait 0.5\nscreenshot {shots}/menu.png\nquit\n");
+            Assert.Empty(FrameComparison.Failed(game.RemainingAnswers()));
+            Assert.Equal(0, game.WaitForExit());
+
+            var shot = PngImage.Load(Path.Combine(game.Shots, "menu.png"));
+            Assert.Equal((2272, 1280), (shot.Width, shot.Height));
+            using var reference = new ReferenceRun("wait 0.5\nscreenshot {shots}/menu.png\nquit\n", 2272, 1280);
+            var problems = FrameComparison.Problems("menu.png", shot, reference.Frames["menu.png"]);
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+            var placement = File.ReadAllText(Path.Combine(game.DataDir, "window.json"));
+            Assert.Contains("\"x\": 364", placement, StringComparison.Ordinal);
+            Assert.Contains("\"y\": 360", placement, StringComparison.Ordinal);
+        }
+        finally
+        {
+            server.Kill();
+            server.WaitForExit();
+            server.Dispose();
+        }
+    }
+
+    private static void SetDensity(string xprop, string display)
+    {
+        var start = new ProcessStartInfo(xprop, ["-root", "-format", "RESOURCE_MANAGER", "8s", "-set", "RESOURCE_MANAGER", "Xft.dpi:\t192"]);
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xprop did not start");
+        Assert.True(process.WaitForExit(30_000) && process.ExitCode == 0, "xprop could not set the screen's density");
+    }
+}
