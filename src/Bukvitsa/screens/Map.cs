@@ -25,6 +25,7 @@ public sealed class Map : Main
     public GameObject? MSG_1;
     public GameObject? MSG_2;
     public GameObject? MSG_3;
+    public GameObject? X;
     public Label? Rate;
 
     protected override void Created()
@@ -39,6 +40,8 @@ public sealed class Map : Main
         Rate?.Text = Multiplier("[FFF900]", number);
         Dot(number)?.SpriteName = "tochka2";
         var (fresh, complete) = ShowSlots(number);
+        // A locked page has no message to show: its lock card says what it needs, and a dead info control would only puzzle.
+        X?.SetActive(IsUnlocked(number));
         if (!IsUnlocked(number))
         {
             return;

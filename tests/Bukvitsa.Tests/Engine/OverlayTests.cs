@@ -24,6 +24,23 @@ public sealed class OverlayTests
     }
 
     [Theory]
+    [InlineData("Go", 240, 34)]
+    [InlineData("Сохранить картинку", 390, 0)]
+    [InlineData("Копировать", 250, 0)]
+    public void A_button_caption_stays_clear_of_the_button_ends(string text, float width, float keptSize)
+    {
+        using var game = new EngineFixture();
+        var button = game.Engine.Overlays.Open("dialog").AddButton("go", text, Vector2.Zero, () => { }, new Vector2(width, 76));
+        var caption = button.GetComponentInChildren<Label>()!;
+
+        Assert.True(caption.Width <= width - 2 * 26f + 0.5f, $"{caption.Width} in {width}");
+        if (keptSize > 0)
+        {
+            Assert.Equal(keptSize, caption.FontSize);
+        }
+    }
+
+    [Theory]
     [InlineData(1136, 640)]
     [InlineData(800, 600)]
     [InlineData(500, 900)]

@@ -85,8 +85,7 @@ public sealed class MapTests
         Assert.False(game.IsActive("Page_left"));
         Assert.True(game.IsActive("Page_right"));
 
-        game.Click("X");
-        Assert.Null(ShownMessage(game));
+        Assert.False(game.IsActive("X"));
 
         var slot = game.CentreOf("l_8");
         Assert.Same(game.Object("Lock").GetComponent<Platform.Ui.PressArea>(),
@@ -96,6 +95,22 @@ public sealed class MapTests
         game.Driver.Wait(0.1f);
         Assert.Equal(1, game.Engine.CurrentScene);
         Assert.Equal(1, game.Store.GetInt("lvl"));
+    }
+
+    [Fact]
+    public void The_coins_panel_of_a_locked_page_opens_over_the_lock_and_its_cross_closes_it()
+    {
+        using var game = AtMap(3, 89);
+        game.Click("Panel_buy");
+        game.Driver.Wait(1);
+
+        Assert.True(game.Sprite("Panel_Buy/card").Depth > game.Sprite("Lock/icon").Depth);
+        Assert.Same(game.Object("Panel_buys").GetComponent<Platform.Ui.PressArea>(),
+            game.Engine.Pointer.HitTest(game.Engine, game.CentreOf("Panel_buys")));
+
+        game.Click("Panel_buys");
+        game.Driver.Wait(1);
+        Assert.NotEqual(20f, game.Object("Panel_Buy").Transform.LocalPosition.Y);
     }
 
     [Fact]

@@ -13,6 +13,10 @@ public sealed class Overlay : Behaviour
 {
     private static readonly Rgba ShadeColour = new(0, 0, 0, 0.55f);
     private static readonly Rgba CaptionColour = Rgba.White;
+
+    /// <summary>The clear space a caption keeps from each end of its button.</summary>
+    private const float CaptionMargin = 26f;
+
     private Sprite? _shade;
     private bool _closed;
 
@@ -48,8 +52,15 @@ public sealed class Overlay : Behaviour
     public GameObject AddButton(string name, string text, Vector2 at, Action pressed, Vector2? size = null, string sprite = "button_green")
     {
         var obj = Child(name, at);
-        AddSliced(obj, sprite, size ?? new Vector2(240, 80), Depth + 2);
+        var box = size ?? new Vector2(240, 80);
+        AddSliced(obj, sprite, box, Depth + 2);
         var caption = AddText(obj.AddChild("caption"), text, 34, CaptionColour, 0, Depth + 3);
+        // A long caption takes a smaller size rather than running into the button's rounded ends.
+        var room = box.X - 2 * CaptionMargin;
+        if (caption.Width > room)
+        {
+            caption.FontSize *= room / caption.Width;
+        }
         caption.Shadow = true;
         caption.Transform.LocalPosition = new Vector3(0, 3, 0);
         obj.AddComponent<PressArea>();
