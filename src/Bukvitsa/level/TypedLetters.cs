@@ -50,9 +50,10 @@ public sealed class TypedLetters
                 screen.Escape();
                 return;
         }
+        var placed = RussianLevel ? KeyPositions.Russian(key) : KeyPositions.Latin(key);
         var typedNow = _typedFrame == Main.engine.Clock.Frame;
-        var letter = typedNow ? _typed : RussianLevel ? KeyPositions.Russian(key) : KeyPositions.Latin(key);
-        if (letter is { } l && WordHas(Normal(l)))
+        var letter = typedNow ? _typed : placed;
+        if (placed is not null && letter is { } l && WordHas(Normal(l)))
         {
             if (!typedNow)
             {
