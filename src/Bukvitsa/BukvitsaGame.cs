@@ -13,7 +13,7 @@ public static class BukvitsaGame
         Title = Title,
         AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
         Components = new ComponentRegistry().Register(
-            typeof(word), typeof(letters), typeof(btn), typeof(PriceTag), typeof(EntryPulse), typeof(HintTooltip), typeof(Coins), typeof(baza),
+            typeof(word), typeof(letters), typeof(btn), typeof(PriceTag), typeof(EntryPulse), typeof(HintTooltip), typeof(Coins), typeof(RewardWait), typeof(baza),
             typeof(Map), typeof(page), typeof(Level), typeof(unLock), typeof(Buttons), typeof(LoadingScene), typeof(Btn_Open),
             typeof(menu), typeof(MusicAI), typeof(Cam), typeof(ReSize), typeof(UIPosition), typeof(OffScreenPanel), typeof(bg),
             typeof(Help), typeof(FullShade), typeof(KT_Ads), typeof(KT_GameCenter), typeof(KT_GameCenter_Android), typeof(KT_FireBase), typeof(KT_Sharing), typeof(KT_File),

@@ -79,7 +79,7 @@ public static class CommandLine
             var (title, text) = StartFailure.Describe(e);
             try
             {
-                StartFailureScreen.Show(game, options, title, text);
+                StartFailureScreen.Show(game, options, title, text, StartFailure.Close);
             }
             catch (Exception shown) when (shown is AssetException or WindowException)
             {

@@ -8,9 +8,12 @@ public static class StartFailure
     public const string AlreadyRunningTitle = "Игра уже запущена";
     public const string CannotOpenTitle = "Сохранения недоступны";
 
+    /// <summary>The caption of the button that closes the window.</summary>
+    public const string Close = "Закрыть";
+
     /// <summary>Every text the window may show, for the font's check.</summary>
     public static IEnumerable<string> Texts =>
-        [AlreadyRunningTitle, CannotOpenTitle, .. Enum.GetValues<StorageProblem>().Select(Cause)];
+        [AlreadyRunningTitle, CannotOpenTitle, Close, .. Enum.GetValues<StorageProblem>().Select(Cause)];
 
     public static (string Title, string Text) Describe(StorageException e) => e.Problem == StorageProblem.AlreadyRunning
         ? (AlreadyRunningTitle, Cause(e.Problem))

@@ -20,6 +20,7 @@ internal static class IconArt
         yield return White("icon_play", IconShapes.Play());
         yield return White("icon_share", IconShapes.Share());
         yield return White("icon_info", IconShapes.Info());
+        yield return White("icon_mail", IconShapes.Mail());
         yield return White("icon_more", IconShapes.More());
         yield return White("icon_check", IconShapes.Check());
         yield return Trophy();

@@ -79,6 +79,11 @@ internal static class IconShapes
         Sdf.Circle(50, 50, 38),
         Sdf.Union(Sdf.Circle(50, 31, 6.5f), Sdf.RoundRect(43.5f, 43, 56.5f, 73, 5)));
 
+    /// <summary>A closed envelope: the flap's two edges cut into the body as a V.</summary>
+    public static Shape Mail() => Sdf.Subtract(
+        Sdf.RoundRect(14, 26, 86, 74, 8),
+        Sdf.Union(Sdf.Capsule(18, 30, 50, 54, 3.5f), Sdf.Capsule(50, 54, 82, 30, 3.5f)));
+
     public static Shape More() => Sdf.Union(Sdf.Circle(24, 50, 9), Sdf.Circle(50, 50, 9), Sdf.Circle(76, 50, 9));
 
     public static Shape Speaker() => Sdf.Inflate(Sdf.Polygon((17, 40), (31, 40), (50, 23), (50, 77), (31, 60), (17, 60)), 4);

@@ -17,7 +17,7 @@ public static class StartFailureScreen
     public const float Seconds = 8f;
 
     /// <summary>Shows the message; without a display, or when the assets cannot be read, it shows nothing.</summary>
-    public static void Show(GameDefinition game, HostOptions options, string title, string text)
+    public static void Show(GameDefinition game, HostOptions options, string title, string text, string caption)
     {
         if (X11Display.Problem() is not null)
         {
@@ -37,7 +37,7 @@ public static class StartFailureScreen
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             renderer.Upload();
-            Play(engine, renderer, title, text);
+            Play(engine, renderer, title, text, caption);
         }
         finally
         {
@@ -46,12 +46,12 @@ public static class StartFailureScreen
         }
     }
 
-    private static void Play(Engine engine, RaylibRenderer renderer, string title, string text)
+    private static void Play(Engine engine, RaylibRenderer renderer, string title, string text, string caption)
     {
         var backdrop = engine.Overlays.Open("Backdrop", modal: false);
         var background = backdrop.AddSprite("background", "bg_gradient", Vector2.Zero, Vector2.One);
         var closed = false;
-        MessageDialog.Show(engine, title, text, () => closed = true);
+        MessageDialog.Show(engine, title, text, () => closed = true, caption);
         var input = new InputFrame();
         var pacer = new FramePacer(60);
         pacer.StartFrame();
