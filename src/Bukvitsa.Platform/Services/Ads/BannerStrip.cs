@@ -83,6 +83,8 @@ public sealed class BannerStrip : Behaviour
     {
         _strip = _overlay.AddSprite("strip", "white", Vector2.Zero, Vector2.One);
         (_strip.Color, _strip.Depth) = (ServiceInk.Dark, _overlay.Depth);
+        // The strip takes the presses that land on it, so nothing parked below the game's view answers them.
+        _strip.GameObject.AddComponent<PressArea>();
         _content = GameObject.AddChild("content");
         var chip = _overlay.AddPanel("chip", new Vector2(-500, 0), new Vector2(112, 34), "button_orange");
         var chipText = _overlay.AddLabel("chip_text", "Реклама", new Vector2(-500, 1), 19, Rgba.White);

@@ -32,10 +32,12 @@ public static class AchievementsScreen
         overlay.AddLabel("count", $"Получено {Number(earned)} из {Number(achievements.Count)}", new Vector2(0, 222), 24, ServiceInk.Soft);
         OverlayParts.CloseButton(overlay, CloseName, new Vector2(486, 262), overlay.Close);
         var perColumn = (achievements.Count + 1) / 2;
+        // Signed in, the rows take the room the sign-in offer would take below them.
+        var top = services.IsSignedIn ? 150f : 168f;
         for (var i = 0; i < achievements.Count; i++)
         {
             var x = i < perColumn ? -RowWidth / 2 - 10 : RowWidth / 2 + 10;
-            var y = 168 - (i % Math.Max(1, perColumn)) * RowStep;
+            var y = top - (i % Math.Max(1, perColumn)) * RowStep;
             Row(overlay, i, achievements[i], services.IconOf(achievements[i].Id), new Vector2(x, y));
         }
         if (!services.IsSignedIn)
