@@ -278,6 +278,7 @@ public class Main : Behaviour
             found = Accept(g, found, n);
         }
         DrawList(g, found);
+        HideFoundWordHints(n);
         Prefs.SetFloat("w_" + lvl, n);
         Prefs.SetFloat("c_" + lvl, found);
         ShowStars(found);
@@ -291,6 +292,21 @@ public class Main : Behaviour
         if (IsWrong(g))
         {
             bad();
+        }
+    }
+
+    /// <summary>
+    /// A word-hint button whose word is found goes away: its first letter would tell nothing, and the coins it
+    /// took would buy nothing. It is only hidden (not stored as bought), so the tier's badge stays honest.
+    /// </summary>
+    private static void HideFoundWordHints(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            if (ws.ContainsKey(letters[i].ToUpperInvariant()))
+            {
+                Find("Btn" + (i + 1).ToString(CultureInfo.InvariantCulture))?.SetActive(false);
+            }
         }
     }
 
