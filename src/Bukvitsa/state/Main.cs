@@ -549,9 +549,8 @@ public class Main : Behaviour
         check_word();
     }
 
-    /// <summary>Takes the price from the balance; too few coins toggle the coins panel instead.</summary>
     /// <summary>Whether the balance covers the price; when it does not, the coins panel is toggled instead.</summary>
-    private static bool CanPay(int price)
+    internal static bool CanPay(int price)
     {
         if (Coin < price)
         {

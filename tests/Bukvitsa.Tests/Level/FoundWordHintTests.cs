@@ -41,4 +41,18 @@ public sealed class FoundWordHintTests
         }
         Assert.True(game.Object("HelpMail").ActiveSelf);
     }
+
+    [Fact]
+    public void A_first_letter_hint_beyond_the_balance_opens_the_coins_panel_and_takes_nothing()
+    {
+        using var game = GameFixture.AtLevel(1, store => store.SetInt("Coin", 3));
+
+        game.Driver.Click("Btn5");
+        game.Driver.Wait(1);
+
+        Assert.True(game.Object("Btn5").ActiveSelf);
+        Assert.Equal(3, game.Store.GetInt("Coin"));
+        Assert.True(Main.panel_buy);
+        Assert.True(game.Object("AdsRevard").ActiveInHierarchy || game.Object("reward_wait").ActiveInHierarchy);
+    }
 }
