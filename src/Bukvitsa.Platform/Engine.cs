@@ -401,12 +401,8 @@ public sealed class Engine : IDisposable
         try
         {
             CommitStore();
-            Store.Dispose();
-            ServicesStore.Dispose();
-        }
-        catch (Exception e) when (e is IOException or System.Data.Common.DbException)
-        {
-            Log.Error("The settings could not be closed: " + e.Message);
+            Close(Store);
+            Close(ServicesStore);
         }
         finally
         {
@@ -414,6 +410,19 @@ public sealed class Engine : IDisposable
             Audio.Dispose();
             Log.Dispose();
             _folderLock?.Dispose();
+        }
+    }
+
+    /// <summary>Each store is closed on its own, so one that fails its last commit does not leave the other open.</summary>
+    private void Close(ISettingsStore store)
+    {
+        try
+        {
+            store.Dispose();
+        }
+        catch (Exception e) when (e is IOException or System.Data.Common.DbException)
+        {
+            Log.Error("The settings could not be closed: " + e.Message);
         }
     }
 }

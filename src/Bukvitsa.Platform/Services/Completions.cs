@@ -24,18 +24,6 @@ public sealed class Completions
         }
     }
 
-    /// <summary>True while something is waiting to be delivered.</summary>
-    public bool HasPending
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _pending.Count > 0;
-            }
-        }
-    }
-
     /// <summary>Whether something falls due by <paramref name="time"/>: what an idle frame must not have ahead of it.</summary>
     internal bool HasDueBy(double time)
     {
@@ -67,11 +55,35 @@ public sealed class Completions
                 }
             }
         }
-        foreach (var action in _due)
+        var ran = 0;
+        try
         {
-            action();
+            for (; ran < _due.Count; ran++)
+            {
+                _due[ran]();
+            }
         }
-        _due.Clear();
+        finally
+        {
+            // An action that throws must not make the ones before it run again, nor lose the ones after it.
+            RequeueAfter(ran + 1, time);
+            _due.Clear();
+        }
+    }
+
+    private void RequeueAfter(int first, double time)
+    {
+        if (first >= _due.Count)
+        {
+            return;
+        }
+        lock (_gate)
+        {
+            for (var i = _due.Count - 1; i >= first; i--)
+            {
+                _pending.Insert(0, (time, _due[i]));
+            }
+        }
     }
 
     internal void Clear()

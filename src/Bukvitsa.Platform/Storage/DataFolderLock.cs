@@ -6,7 +6,7 @@ namespace Bukvitsa.Platform.Storage;
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    public const string FileName = "bukvitsa.lock";
+    public const string FileName = "running.lock";
 
     private readonly FileStream _file;
 

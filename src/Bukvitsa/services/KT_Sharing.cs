@@ -39,6 +39,12 @@ public sealed class KT_Sharing : Behaviour
             }
             return camera?.Render(camera.PixelWidth, camera.PixelHeight);
         }
+        catch (IOException e)
+        {
+            // The graphics card may refuse the off-screen picture; sharing then fails and the game goes on.
+            Main.Log("Failed to share: " + e.Message);
+            return null;
+        }
         finally
         {
             ads?.smartBanneShow();

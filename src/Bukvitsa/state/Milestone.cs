@@ -5,22 +5,22 @@ namespace Bukvitsa;
 /// <see cref="Threshold"/>, the one-time flag <see cref="Flag"/> is written and achievement <see cref="Achievement"/>
 /// (1 to 11, an index into the build's achievement identifiers) is unlocked.
 /// </summary>
-public sealed record Milestone(int Row, string Key, int Threshold, string Flag, int Achievement)
+public sealed record Milestone(string Key, int Threshold, string Flag, int Achievement)
 {
     /// <summary>Rows 1 to 6 follow the star total, rows 7 to 11 the coin total; a flag's number is not its threshold.</summary>
     public static readonly IReadOnlyList<Milestone> Table =
     [
-        new(1, "Star", 25, "achievement_100", 1),
-        new(2, "Star", 50, "achievement_200", 2),
-        new(3, "Star", 100, "achievement_300", 3),
-        new(4, "Star", 125, "achievement_400", 4),
-        new(5, "Star", 150, "achievement_500", 5),
-        new(6, "Star", 180, "achievement_600", 6),
-        new(7, "Coin", 1000, "coin_1000", 7),
-        new(8, "Coin", 2000, "coin_2000", 8),
-        new(9, "Coin", 3000, "coin_3000", 9),
-        new(10, "Coin", 4000, "coin_4000", 10),
-        new(11, "Coin", 5000, "coin_5000", 11),
+        new("Star", 25, "achievement_100", 1),
+        new("Star", 50, "achievement_200", 2),
+        new("Star", 100, "achievement_300", 3),
+        new("Star", 125, "achievement_400", 4),
+        new("Star", 150, "achievement_500", 5),
+        new("Star", 180, "achievement_600", 6),
+        new("Coin", 1000, "coin_1000", 7),
+        new("Coin", 2000, "coin_2000", 8),
+        new("Coin", 3000, "coin_3000", 9),
+        new("Coin", 4000, "coin_4000", 10),
+        new("Coin", 5000, "coin_5000", 11),
     ];
 
     public bool IsStarRow => Key == "Star";

@@ -9,12 +9,10 @@ public sealed class CompletionsTests
         var arrived = new List<long>();
         game.Engine.Completions.Post(() => arrived.Add(game.Engine.Clock.Frame));
         Assert.Empty(arrived);
-        Assert.True(game.Engine.Completions.HasPending);
 
         game.Host.Step();
 
         Assert.Equal([game.Engine.Clock.Frame], arrived);
-        Assert.False(game.Engine.Completions.HasPending);
     }
 
     [Fact]
@@ -63,5 +61,21 @@ public sealed class CompletionsTests
         game.Host.Step();
 
         Assert.Equal(frameThread, deliveredOn);
+    }
+
+    [Fact]
+    public void A_result_that_throws_runs_no_earlier_result_again_and_loses_no_later_one()
+    {
+        using var game = new EngineFixture();
+        var ran = new List<string>();
+        game.Engine.Completions.Post(() => ran.Add("paid"));
+        game.Engine.Completions.Post(() => throw new InvalidOperationException("boom"));
+        game.Engine.Completions.Post(() => ran.Add("after"));
+
+        Assert.Throws<InvalidOperationException>(() => game.Host.Step());
+        game.Host.Step();
+        game.Host.Step();
+
+        Assert.Equal(["paid", "after"], ran);
     }
 }

@@ -21,12 +21,10 @@ public sealed class WindowSecondCopyTests(XvfbServer display) : IClassFixture<Xv
         Thread.Sleep(500);
         Assert.False(game.HasExited, "the window closed before the player could read it");
 
-        var clicked = Stopwatch.StartNew();
         // On the card's title: the centre of the window lies under the pointer already, which xdotool would wait to see move.
         xdotool.Click(window, 1136 / 2, 200);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(StartFailureScreen.Seconds / 2)), "a click did not close the window");
-        Assert.True(clicked.Elapsed.TotalSeconds < StartFailureScreen.Seconds / 2);
         Assert.Equal(2, game.ExitCode);
         var errors = game.StandardError.ReadToEnd();
         Assert.Contains("already running on the data folder " + _folder.Path, errors);
