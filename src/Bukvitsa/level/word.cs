@@ -351,7 +351,8 @@ public sealed class word : Behaviour
     /// <summary>Buys a word-hint button of one tier: it hides for the rest of the level and sets the tier's badge.</summary>
     private static void Purchase(string name, GameObject button, int price, ref bool badge)
     {
-        if (Main.Coin < price)
+        // Too few coins opens the coins panel, as the other hints do, so the press visibly answers.
+        if (!Main.CanPay(price))
         {
             return;
         }

@@ -481,6 +481,8 @@ public class Main : Behaviour
     /// The hint prices: a word costs what a found word pays while a word is unfound, 0 once all are found; every
     /// word costs five of them (less than buying them one by one), a letter a quarter of one.
     /// </summary>
+    private static readonly string[] HintControls = ["o_words", "price_pill", "o_wordss", "words_price_pill", "o_letters", "letter_price_pill"];
+
     public static void Cost_Word()
     {
         w_o = FirstUnfound() is null ? 0 : 100 * (Prefs.GetInt("page") + 1);
@@ -489,6 +491,14 @@ public class Main : Behaviour
         PriceTag.Show(_l_o, w_o);
         PriceTag.Show(WordsPrice, ws_o);
         PriceTag.Show(LetterPrice, l_o);
+        if (w_o == 0)
+        {
+            // Every word is found: a hint for nothing at a price of 0 would only puzzle, so the hints and their prices go.
+            foreach (var name in HintControls)
+            {
+                Find(name)?.SetActive(false);
+            }
+        }
     }
 
     /// <summary>Reveals the first unfound target word, for <see cref="w_o"/> coins.</summary>
@@ -539,9 +549,8 @@ public class Main : Behaviour
         check_word();
     }
 
-    /// <summary>Takes the price from the balance; too few coins toggle the coins panel instead.</summary>
     /// <summary>Whether the balance covers the price; when it does not, the coins panel is toggled instead.</summary>
-    private static bool CanPay(int price)
+    internal static bool CanPay(int price)
     {
         if (Coin < price)
         {
