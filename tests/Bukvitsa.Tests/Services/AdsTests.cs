@@ -180,6 +180,42 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(0, game.Engine.Screen.ReservedBottom);
     }
 
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(1024, 768)]
+    [InlineData(500, 900)]
+    public void A_modal_overlay_shades_the_banner_strip_and_takes_its_presses_and_a_banner_press_says_the_ad_is_a_sample(int width, int height)
+    {
+        using var game = new ServicesGame(_folder.Path, width: width, height: height);
+        game.Click("Map");
+        game.Wait(1f);
+        game.Load(1);
+        game.Wait(0.5f);
+        var strip = game.Find("strip")!;
+
+        Platform.Ui.Overlays.MessageDialog.Show(game.Engine, "Заголовок", "Текст");
+        game.Wait(0.1f);
+        foreach (var x in new[] { 2f, width / 2f, width - 2f })
+        {
+            var world = game.Engine.ScreenToWorld(new Vector3(x, 2, 0));
+            Assert.Equal("shade", game.Engine.Pointer.HitTest(game.Engine, new Vector2(world.X, world.Y))?.GameObject.Name);
+        }
+        game.Driver.Click(strip);
+        game.Wait(0.1f);
+        Assert.Null(game.Overlay(Platform.Ui.Overlays.Toast.Name));
+
+        game.Click("Okay");
+        game.Wait(0.1f);
+        game.Driver.Click(strip);
+        game.Wait(0.1f);
+        var toast = game.Overlay(Platform.Ui.Overlays.Toast.Name)!.GameObject;
+        var card = toast.Transform.Children.Single().GameObject;
+        var texts = card.Transform.Children.Select(c => c.GameObject.GetComponent<Label>()!.Text).ToList();
+        Assert.Equal(BannerStrip.SampleTitle, texts[0]);
+        Assert.StartsWith("Чайная «Самовар»", texts[1]);
+        Assert.Single(game.Lines, l => l.Contains("Banner pressed: ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_picture_of_the_screen_taken_under_the_banner_shows_the_game_as_laid_out_and_leaves_the_banner_where_it_was()
     {

@@ -13,6 +13,7 @@ namespace Bukvitsa.Platform.Services.Ads;
 public sealed class BannerStrip : Behaviour
 {
     public const string Name = "Banner";
+    public const string SampleTitle = "Это пример рекламы";
 
     /// <summary>The strip's height, as the layout would measure it on the whole window.</summary>
     public const float BandUnits = 64f;
@@ -26,6 +27,7 @@ public sealed class BannerStrip : Behaviour
     private Overlay _overlay = null!;
     private GameObject _content = null!;
     private Sprite _strip = null!;
+    private AdCreative _ad = null!;
     private (int, int) _laidOutFor;
     private float _contentCentre;
     private float _contentWidth;
@@ -81,10 +83,12 @@ public sealed class BannerStrip : Behaviour
 
     private void Build(AdCreative ad)
     {
+        _ad = ad;
         _strip = _overlay.AddSprite("strip", "white", Vector2.Zero, Vector2.One);
         (_strip.Color, _strip.Depth) = (ServiceInk.Dark, _overlay.Depth);
         // The strip takes the presses that land on it, so nothing parked below the game's view answers them.
         _strip.GameObject.AddComponent<PressArea>();
+        _strip.GameObject.AddComponent<PressAction>().Pressed = Pressed;
         _content = GameObject.AddChild("content");
         var chip = _overlay.AddPanel("chip", new Vector2(-500, 0), new Vector2(112, 34), "button_orange");
         var chipText = _overlay.AddLabel("chip_text", "Реклама", new Vector2(-500, 1), 19, Rgba.White);
@@ -100,6 +104,20 @@ public sealed class BannerStrip : Behaviour
         OverlayParts.StartAt(line, TextLeft, -14);
         var right = TextLeft + Math.Max(title.Width, line.Width);
         (_contentCentre, _contentWidth) = ((ContentLeft + right) / 2, right - ContentLeft);
+    }
+
+    /// <summary>
+    /// A press on the banner answers as a real one would, without going anywhere: the advertiser is made up, so
+    /// a short note says so instead of opening a page. Under a modal overlay the strip answers nothing.
+    /// </summary>
+    private void Pressed()
+    {
+        if (Engine.Overlays.IsBlocking)
+        {
+            return;
+        }
+        Engine.Log.Services($"Banner pressed: {_ad.Title} (a sample ad, no page to open)");
+        Toast.Show(Engine, SampleTitle, $"{_ad.Title} придуман для игры: страницы у этой рекламы нет.");
     }
 
     /// <summary>Reserves the strip for the window's shape and fills it: as wide as the window, below the view.</summary>

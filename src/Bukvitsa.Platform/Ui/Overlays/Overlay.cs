@@ -91,12 +91,17 @@ public sealed class Overlay : Behaviour
         obj.AddComponent<PressArea>();
     }
 
-    /// <summary>The shade covers the whole visible world, whatever the window's shape.</summary>
+    /// <summary>
+    /// The shade covers the whole window, whatever its shape: the game's view and the strip reserved below it (the
+    /// banner), so nothing in the strip stays bright or pressable under a modal overlay.
+    /// </summary>
     internal void FitToScreen(Screen screen)
     {
         if (_shade is not null)
         {
-            (_shade.Width, _shade.Height) = (screen.WorldWidth + 4, screen.WorldHeight + 4);
+            var strip = screen.ReservedBottom * screen.UnitsPerPixel;
+            (_shade.Width, _shade.Height) = (screen.WorldWidth + 4, screen.WorldHeight + strip + 4);
+            _shade.Transform.LocalPosition = new Vector3(0, -strip / 2, 0);
         }
     }
 
