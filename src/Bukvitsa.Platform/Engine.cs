@@ -49,6 +49,11 @@ public sealed class Engine : IDisposable
         Analytics = new AnalyticsLog(DataDir, Log.Error);
         (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
             (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
+        if (UrlOpener is UrlOpener opener)
+        {
+            // An opener's failure is told to its caller at this engine's completion step.
+            opener.Completions = Completions;
+        }
         Developer = services.Developer;
         Assets = new AssetStore(game.AssetsRoot);
         Components = game.Components;

@@ -9,7 +9,7 @@ namespace Bukvitsa.Platform.Hosts;
 /// <summary>
 /// The real game loop without a window: a recording renderer, silent audio, scripted input, and time that moves
 /// by exactly 1/60 s per frame, so runs are repeatable. Addresses are checked as in the window but not opened:
-/// the openers that would have started are kept in <see cref="Launched"/>.
+/// the openers that would have started are kept in <see cref="Launched"/>, and may be made to fail.
 /// </summary>
 public sealed class HeadlessHost : IGameHost, IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class HeadlessHost : IGameHost, IDisposable
     {
         Audio = new SilentAudio();
         Renderer = new RecordingRenderer();
-        Engine = EngineBuilder.Build(game, options, new HostParts(Renderer, _ => Audio, new FlatCapture(), Clipboard, _ => Launched.Add));
+        Engine = EngineBuilder.Build(game, options, new HostParts(Renderer, _ => Audio, new FlatCapture(), Clipboard, _ => Launch));
         try
         {
             Engine.Start();
@@ -40,6 +40,9 @@ public sealed class HeadlessHost : IGameHost, IDisposable
     /// <summary>The address openers the game asked for, in order.</summary>
     public List<ProcessStartInfo> Launched { get; } = [];
 
+    /// <summary>When set, every opener fails with this reason, as one does on a system without a browser.</summary>
+    public string? LaunchFailure { get; set; }
+
     public void Step()
     {
         Engine.RunFrame(FrameSeconds, NextInput);
@@ -53,4 +56,13 @@ public sealed class HeadlessHost : IGameHost, IDisposable
     }
 
     public void Dispose() => Engine.Dispose();
+
+    private void Launch(ProcessStartInfo command, Action<string> failed)
+    {
+        Launched.Add(command);
+        if (LaunchFailure is { } why)
+        {
+            failed(why);
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Services;
@@ -11,4 +10,4 @@ internal sealed record HostParts(
     Func<EngineLog, IAudioDevice> OpenAudio,
     IScreenCapture Capture,
     IClipboard Clipboard,
-    Func<EngineLog, Action<ProcessStartInfo>> Launcher);
+    Func<EngineLog, Launch> Launcher);

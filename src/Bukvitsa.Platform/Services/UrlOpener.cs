@@ -6,19 +6,30 @@ namespace Bukvitsa.Platform.Services;
 /// The one way out to a browser or mail program. An address is checked first: http, https or mailto only, printable
 /// ASCII with nothing a shell or a desktop launcher script could read as syntax. Then the system's opener is started
 /// with the address as its one argument (xdg-open, open, or the Windows shell's own open), never through a shell string.
+/// A failure of the opener comes back to the caller through the engine's completions, so on the main thread.
 /// </summary>
-public sealed class UrlOpener(EngineLog log, Action<ProcessStartInfo> start) : IUrlOpener
+public sealed class UrlOpener(EngineLog log, Launch start) : IUrlOpener
 {
     private static readonly string[] Schemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
-    public bool Open(string url)
+    /// <summary>Where failures are delivered; the engine sets its own when it takes the opener.</summary>
+    public Completions Completions { get; set; } = new();
+
+    public bool Open(string url, Action? failed = null)
     {
         if (Refusal(url) is { } reason)
         {
             log.Error($"Refused to open the address {LogText.Escape(url)}: {reason}");
             return false;
         }
-        start(Command(url));
+        var completions = Completions;
+        start(Command(url), _ =>
+        {
+            if (failed is not null)
+            {
+                completions.Post(failed);
+            }
+        });
         return true;
     }
 

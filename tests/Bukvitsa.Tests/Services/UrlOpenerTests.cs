@@ -8,7 +8,7 @@ public sealed class UrlOpenerTests
     private readonly List<ProcessStartInfo> _started = [];
     private readonly EngineLog _log = new(null);
 
-    private UrlOpener Opener => new(_log, _started.Add);
+    private UrlOpener Opener => new(_log, (start, _) => _started.Add(start));
 
     [Theory]
     [InlineData("file:///etc/passwd")]
@@ -57,20 +57,23 @@ public sealed class UrlOpenerTests
     [Theory]
     [InlineData("/nonexistent/opener", "ERROR Could not open https://example.com/: ")]
     [InlineData("false", "ERROR Could not open https://example.com/: false ended with code 1")]
-    public void An_opener_that_cannot_start_or_fails_is_logged_and_the_caller_goes_on(string opener, string logged)
+    public void An_opener_that_cannot_start_or_fails_is_logged_and_told_to_the_caller(string opener, string logged)
     {
         if (OperatingSystem.IsWindows())
         {
             return;
         }
         var launch = SystemLauncher.For(_log);
-        launch(new ProcessStartInfo(opener) { ArgumentList = { "https://example.com/" } });
-
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (_log.Lines.Count == 0 && DateTime.UtcNow < deadline)
+        using var told = new ManualResetEventSlim();
+        string? why = null;
+        launch(new ProcessStartInfo(opener) { ArgumentList = { "https://example.com/" } }, reason =>
         {
-            Thread.Sleep(20);
-        }
+            why = reason;
+            told.Set();
+        });
+
+        Assert.True(told.Wait(TimeSpan.FromSeconds(10)));
         Assert.StartsWith(logged, Assert.Single(_log.Lines));
+        Assert.Equal(Assert.Single(_log.Lines), "ERROR " + why);
     }
 }

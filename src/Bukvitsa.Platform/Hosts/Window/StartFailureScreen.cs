@@ -87,7 +87,7 @@ public static class StartFailureScreen
     {
         // Only the assets and the component types of the game: no start-up hook, no scene is loaded.
         var assetsOnly = new GameDefinition { Title = game.Title, AssetsRoot = game.AssetsRoot, Components = game.Components };
-        var parts = new HostParts(renderer, _ => new SilentAudio(), new RaylibCapture(renderer), new MemoryClipboard(), _ => _ => { });
+        var parts = new HostParts(renderer, _ => new SilentAudio(), new RaylibCapture(renderer), new MemoryClipboard(), _ => (_, _) => { });
         return EngineBuilder.BuildWithoutDisk(assetsOnly, options, parts);
     }
 }
