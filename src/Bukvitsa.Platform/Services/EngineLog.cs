@@ -49,6 +49,16 @@ public sealed class EngineLog : IDisposable
         }
     }
 
+    /// <summary>The last <paramref name="count"/> lines (fewer when there are fewer), copying only those.</summary>
+    public IReadOnlyList<string> Tail(int count)
+    {
+        lock (_gate)
+        {
+            var first = Math.Max(0, _lines.Count - count);
+            return _lines.GetRange(first, _lines.Count - first);
+        }
+    }
+
     /// <summary>How many lines there are so far, without copying them.</summary>
     public int Count
     {

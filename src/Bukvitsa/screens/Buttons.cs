@@ -92,11 +92,16 @@ public sealed class Buttons : Main
     {
         if (!Press("sound"))
         {
-            var on = Prefs.GetInt("sound") == 1;
-            Log("Here");
-            Prefs.SetInt("sound", on ? 0 : 1);
-            engine.Audio.ListenerVolume = on ? 1 : 0;
+            SwitchSound(Prefs.GetInt("sound") == 1);
         }
+    }
+
+    /// <summary>Stores the switch ("sound" 1 means off) and sets the volume: one rule for the control and the key.</summary>
+    private static void SwitchSound(bool on)
+    {
+        Log("Here");
+        Prefs.SetInt("sound", on ? 0 : 1);
+        engine.Audio.ListenerVolume = on ? 1 : 0;
     }
 
     public void LoadScene(int n)
@@ -152,8 +157,7 @@ public sealed class Buttons : Main
 
     private void ToggleSound()
     {
-        Log("Here");
-        Prefs.SetInt("sound", sound ? 1 : 0);
+        SwitchSound(!sound);
         ShowSound(!sound);
     }
 

@@ -73,8 +73,7 @@ public sealed class ServiceMonitor : Behaviour
         Show(interstitial, "Межстраничная: " + YesNo(state.InterstitialLoaded, "загружена", "не загружена"));
         Show(player, "Игрок: " + (state.SignedIn ? Mark(Yes, "вошёл") + " как " + Markup.Escape(state.Player ?? "") : Mark(No, "не вошёл")));
         Show(board, "Таблица: " + Markup.Escape(state.Board ?? "нет"));
-        var lines = Engine.Log.Lines;
-        Show(log, string.Join("\n", lines.Skip(Math.Max(0, lines.Count - LogLines)).Select(Cut)));
+        Show(log, string.Join("\n", Engine.Log.Tail(LogLines).Select(Cut)));
     }
 
     private State Read()
