@@ -61,7 +61,9 @@ internal sealed class Atlas
     {
         for (int y = 0; y < g.H; y++)
             for (int x = 0; x < g.W; x++)
+            {
                 Pixels[((at.Y + Padding + y) * Width + at.X + Padding + x) * 4 + 3] = g.Alpha[y * g.W + x];
+            }
         Glyphs[g.Codepoint] = new AtlasEntry(at.X + Padding, at.Y + Padding, g.W, g.H);
     }
 }

@@ -72,7 +72,9 @@ internal static class FontBaker
         var alpha = new byte[d * d];
         for (int y = 0; y < d; y++)
             for (int x = 0; x < d; x++)
+            {
                 alpha[y * d + x] = (byte)MathF.Round(canvas[x, y].A * 255f);
+            }
         int side = (int)MathF.Round(size * 0.1f);
         int oy = o.Oy + o.H / 2 - d / 2;
         return new GlyphBitmap(Bullet, d, d, side, oy, d + 2 * side, alpha);

@@ -42,7 +42,9 @@ internal static class Sdf
     {
         var parts = new Shape[pts.Length - 1];
         for (int i = 0; i < parts.Length; i++)
+        {
             parts[i] = Capsule(pts[i].X, pts[i].Y, pts[i + 1].X, pts[i + 1].Y, halfWidth);
+        }
         return Union(parts);
     }
 

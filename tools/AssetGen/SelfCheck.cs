@@ -59,7 +59,9 @@ internal static class SelfCheck
         foreach (var r in rects) Require(r.X >= 0 && r.Y >= 0 && r.X + r.W <= width && r.Y + r.H <= height, $"{r.What} lies outside the atlas");
         for (int i = 0; i < rects.Count; i++)
             for (int j = i + 1; j < rects.Count; j++)
+            {
                 Require(!Overlap(rects[i], rects[j]), $"{rects[i].What} overlaps {rects[j].What}");
+            }
 
         foreach (var file in soundFiles) CheckSound(Path.Combine(outDir, "sounds", file));
     }

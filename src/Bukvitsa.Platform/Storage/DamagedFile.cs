@@ -16,7 +16,9 @@ internal static class DamagedFile
         foreach (string suffix in Suffixes)
         {
             if (File.Exists(path + suffix))
+            {
                 File.Move(path + suffix, aside + suffix);
+            }
         }
         return aside;
     }
@@ -25,7 +27,9 @@ internal static class DamagedFile
     {
         string name = stem;
         for (int n = 2; Suffixes.Any(suffix => File.Exists(name + suffix)); n++)
+        {
             name = $"{stem}-{n}";
+        }
         return name;
     }
 }

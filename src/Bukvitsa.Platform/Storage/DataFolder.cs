@@ -23,11 +23,17 @@ public static class DataFolder
         string? overrideDir, OSPlatform os, Func<string, string?> variable, Func<Environment.SpecialFolder, string> specialFolder)
     {
         if (overrideDir != null)
+        {
             return Path.GetFullPath(overrideDir);
+        }
         if (os == OSPlatform.Windows)
+        {
             return Path.Combine(Absolute(specialFolder(Environment.SpecialFolder.ApplicationData), "%APPDATA%"), "Bukvitsa");
+        }
         if (os == OSPlatform.OSX)
+        {
             return Path.Combine(Home(specialFolder), "Library", "Application Support", "Bukvitsa");
+        }
         // Linux and the other Unix-likes follow the XDG base directory rules, which ignore a relative path.
         string? dataHome = variable("XDG_DATA_HOME");
         return dataHome != null && Path.IsPathFullyQualified(dataHome)

@@ -64,12 +64,18 @@ internal static class SettingsTable
     {
         var file = new FileInfo(path);
         if (!file.Exists)
+        {
             return [];
+        }
         if (file.Length is > 0 and < HeaderSize)
+        {
             throw new InvalidDataException($"only {file.Length} bytes long");
+        }
         // Checked before SQLite sees the file: it would roll a journal beside it back into a file that is none of its own.
         if (file.Length > 0 && !HasSqliteHeader(path))
+        {
             throw new InvalidDataException("file is not a database");
+        }
         try
         {
             // Read-only, so SQLite neither writes to a bad file nor deletes its -wal on close.
@@ -95,7 +101,9 @@ internal static class SettingsTable
         using var connection = Connect(path, mode);
         CheckIntegrity(connection);
         if (!CheckSchema(connection))
+        {
             return [];
+        }
         var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, type, value, typeof(key), typeof(type), typeof(value) FROM settings";
@@ -103,9 +111,13 @@ internal static class SettingsTable
         while (row.Read())
         {
             if (ReadValue(row) is { } value)
+            {
                 values[row.GetString(0)] = value;
+            }
             else
+            {
                 log($"Settings store {path}: {Describe(row)}; that key reads as its default.");
+            }
         }
         return values;
     }
@@ -124,7 +136,9 @@ internal static class SettingsTable
     {
         var report = Rows(connection, "PRAGMA integrity_check", row => row.GetString(0));
         if (report is not ["ok"])
+        {
             throw new InvalidDataException("integrity_check: " + string.Join("; ", report));
+        }
     }
 
     /// <summary>True when the table is there; false for an empty database; throws for anything else.</summary>
@@ -134,9 +148,13 @@ internal static class SettingsTable
             "SELECT type || ' ' || name FROM sqlite_schema WHERE name NOT LIKE 'sqlite\\_%' ESCAPE '\\'",
             row => row.GetString(0));
         if (entries.Count == 0)
+        {
             return false;
+        }
         if (entries is not ["table settings"])
+        {
             throw new InvalidDataException("it holds " + string.Join(", ", entries));
+        }
         var columns = Rows(connection, "PRAGMA table_info(settings)",
             row => (Name: row.GetString(1), Type: row.GetString(2), Key: row.GetInt64(5) != 0));
         bool same = columns.Count == Columns.Length && columns.Zip(Columns).All(pair =>
@@ -154,7 +172,9 @@ internal static class SettingsTable
     {
         // Columns 3 to 5 are SQLite's storage classes of key, type and value.
         if (row.GetString(3) != "text")
+        {
             return null;
+        }
         long code = row.GetString(4) == "integer" ? row.GetInt64(1) : -1;
         StoredType? type = code is >= 0 and <= int.MaxValue && Enum.IsDefined((StoredType)code) ? (StoredType)code : null;
         return (type, storage: row.GetString(5)) switch
@@ -198,7 +218,9 @@ internal static class SettingsTable
         using var row = command.ExecuteReader();
         var rows = new List<T>();
         while (row.Read())
+        {
             rows.Add(read(row));
+        }
         return rows;
     }
 

@@ -92,7 +92,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_values.Remove(key))
+        {
             _pending[key] = null;
+        }
     }
 
     public void DeleteAll()
@@ -114,16 +116,22 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_wipePending && _pending.Count == 0)
+        {
             return;
+        }
         // BEGIN IMMEDIATE through SQLite itself: a write lock held elsewhere fails within SQLite's short busy wait,
         // where the library's own retry would hold the frame for a second or more. The changes then stay pending.
         Exec("BEGIN IMMEDIATE");
         try
         {
             if (_wipePending)
+            {
                 Run(_wipe);
+            }
             foreach (var (key, value) in _pending)
+            {
                 Write(key, value);
+            }
             Exec("COMMIT");
         }
         catch
@@ -139,7 +147,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
     public void Dispose()
     {
         if (_disposed)
+        {
             return;
+        }
         try
         {
             Commit();
@@ -201,7 +211,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
     {
         int rc = sqlite3_exec(_connection.Handle, sql);
         if (throws && rc != SQLITE_OK)
+        {
             SqliteException.ThrowExceptionForRC(rc, _connection.Handle);
+        }
     }
 
     private SqliteCommand Command(string sql, params string[] parameters)
@@ -209,7 +221,9 @@ public sealed class SqliteSettingsStore : ISettingsStore
         var command = _connection.CreateCommand();
         command.CommandText = sql;
         foreach (string name in parameters)
+        {
             command.Parameters.Add(new SqliteParameter { ParameterName = name });
+        }
         return command;
     }
 }

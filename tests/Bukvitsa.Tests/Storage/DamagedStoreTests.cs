@@ -53,7 +53,9 @@ public sealed partial class DamagedStoreTests : IDisposable
         using (var store = Open())
         {
             for (int i = 0; i < 200; i++)
+            {
                 store.SetString($"key{i}", new string('x', 200));
+            }
         }
         return new FileInfo(StorePath).Length;
     }

@@ -69,7 +69,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     {
         using var store = Open();
         if (value != null)
+        {
             Set(store, "key", value);
+        }
         Assert.Equal(value != null, store.HasKey("key"));
         Assert.Equal(asInt, store.GetInt("key"));
         Assert.Equal(asFloat, store.GetFloat("key"));
@@ -140,7 +142,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         using (var store = Open())
         {
             foreach (string key in keys)
+            {
                 store.SetString(key, key);
+            }
             Assert.Equal(ordinal, store.Snapshot().Select(pair => pair.Key));
         }
         using var reopened = Open();
@@ -159,7 +163,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.Commit();
         store.SetInt("a", 2);
         if (wipe)
+        {
             store.DeleteAll();
+        }
         store.DeleteKey("b");
         store.SetString("c", "new");
         KeyValuePair<string, StoredValue>[] frame = wipe ? [Pair("c", "new")] : [Pair("a", 2), Pair("c", "new")];

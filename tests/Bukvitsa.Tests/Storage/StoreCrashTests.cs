@@ -43,7 +43,9 @@ public sealed class StoreCrashTests : IDisposable
     private static int WholeFrame(IReadOnlyList<KeyValuePair<string, StoredValue>> snapshot)
     {
         if (snapshot.Count == 0)
+        {
             return 0;
+        }
         Assert.Equal([KeysPerType, KeysPerType, KeysPerType],
             snapshot.GroupBy(pair => pair.Value.Type).OrderBy(group => group.Key).Select(group => group.Count()));
         var frames = snapshot.Select(pair => pair.Value.Type switch
@@ -74,10 +76,14 @@ public sealed class StoreCrashTests : IDisposable
         process.OutputDataReceived += (_, line) =>
         {
             if (!int.TryParse(line.Data, CultureInfo.InvariantCulture, out int frame))
+            {
                 return;
+            }
             Volatile.Write(ref reported, frame);
             if (Interlocked.Increment(ref seen) >= frames)
+            {
                 reached.Set();
+            }
         };
         process.ErrorDataReceived += (_, line) =>
         {
