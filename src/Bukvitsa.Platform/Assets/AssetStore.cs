@@ -5,10 +5,13 @@ public sealed class AssetStore
 {
     private readonly Dictionary<string, AudioClip> _clips = [];
 
+    /// <summary>The atlas sheet's file in the assets folder.</summary>
+    public const string AtlasFile = "atlas.json";
+
     public AssetStore(string root)
     {
         Root = root;
-        Atlas = Atlas.Load(Path.Combine(root, "atlas.json"));
+        Atlas = Atlas.Load(Path.Combine(root, AtlasFile));
     }
 
     public string Root { get; }

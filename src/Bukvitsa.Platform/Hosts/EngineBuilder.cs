@@ -20,8 +20,20 @@ internal static class EngineBuilder
 
     public static Engine Build(GameDefinition game, HostOptions options, HostParts parts)
     {
+        var (dataDir, folderLock) = LockDataFolder(options);
+        return Build(game, options, parts, dataDir, folderLock);
+    }
+
+    /// <summary>The data folder and its lock, taken before anything there is touched: a second copy stops here.</summary>
+    public static (string DataDir, DataFolderLock Lock) LockDataFolder(HostOptions options)
+    {
         var dataDir = DataFolder.Resolve(options.DataDir);
-        var folderLock = DataFolderLock.Acquire(dataDir);
+        return (dataDir, DataFolderLock.Acquire(dataDir));
+    }
+
+    /// <summary>The engine on a data folder whose lock <paramref name="folderLock"/> is held; it takes the lock over, or releases it on failure.</summary>
+    public static Engine Build(GameDefinition game, HostOptions options, HostParts parts, string dataDir, DataFolderLock folderLock)
+    {
         EngineLog? log = null;
         ISettingsStore? store = null;
         ISettingsStore? servicesStore = null;
@@ -29,11 +41,13 @@ internal static class EngineBuilder
         try
         {
             log = new EngineLog(dataDir, options.Verbose);
-            var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
+            // Read meanwhile: the settings reader's first use costs about as much as opening the stores.
+            var services = options.Services is { } given ? Task.FromResult(given) : Task.Run(() => ServiceSettings.Load(game.AssetsRoot));
             store = SqliteSettingsStore.Open(dataDir, log.Error);
             servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
             audio = parts.OpenAudio(log);
-            return Create(game, options, parts, services, new Opened(dataDir, log, store, servicesStore, audio, folderLock));
+            var settings = services.GetAwaiter().GetResult();
+            return Create(game, options, parts, settings, new Opened(dataDir, log, store, servicesStore, audio, folderLock));
         }
         catch
         {

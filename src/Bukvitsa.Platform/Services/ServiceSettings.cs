@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Services.Ads;
 using Bukvitsa.Platform.Services.GameServices;
@@ -14,12 +13,6 @@ public sealed record ServiceSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public AdSettings Ads { get; init; } = new();
     public GameServicesSettings GameServices { get; init; } = new();
 
@@ -33,7 +26,7 @@ public sealed record ServiceSettings
         }
         try
         {
-            return JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Options) ?? new ServiceSettings();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), ServiceSettingsJson.Default.ServiceSettings) ?? new ServiceSettings();
         }
         catch (Exception e) when (e is IOException or JsonException or NotSupportedException)
         {

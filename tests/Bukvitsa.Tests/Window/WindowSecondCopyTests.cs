@@ -5,7 +5,10 @@ using Bukvitsa.Tests.Storage;
 
 namespace Bukvitsa.Tests.Window;
 
-/// <summary>A second copy started from the desktop on a folder the game holds says so in its window, then exits with 2.</summary>
+/// <summary>
+/// A second copy started from the desktop on a folder the game holds, or a start on a store that cannot be opened, says
+/// so in its window, then exits with 2.
+/// </summary>
 [Collection("game")]
 public sealed class WindowSecondCopyTests(XvfbServer display) : IClassFixture<XvfbServer>, IDisposable
 {
@@ -32,6 +35,23 @@ public sealed class WindowSecondCopyTests(XvfbServer display) : IClassFixture<Xv
         Assert.Contains("already running on the data folder " + _folder.Path, errors);
         Assert.DoesNotContain("   at ", errors);
         Assert.Equal([DataFolderLock.FileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+    }
+
+    [WindowFact(mouse: true)]
+    public void A_store_that_cannot_be_opened_says_so_in_the_window_and_a_click_closes_it()
+    {
+        // A folder where the store's file should be: the game's own window has opened (hidden) by the time the store fails.
+        Directory.CreateDirectory(Path.Combine(_folder.Path, SqliteSettingsStore.FileName));
+        using var game = Start();
+        var xdotool = new Xdotool(display);
+        var window = xdotool.WindowOf(game.Id);
+
+        xdotool.Click(window, 1136 / 2, 200);
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(StartFailureScreen.Seconds / 2)), "no message showed, or a click did not close it");
+        Assert.Equal(2, game.ExitCode);
+        var line = Assert.Single(game.StandardError.ReadToEnd().Split('\n'), l => l.StartsWith("Bukvitsa cannot start"));
+        Assert.Contains(SqliteSettingsStore.FileName, line);
     }
 
     [WindowFact]

@@ -6,7 +6,8 @@ namespace Bukvitsa.Tests.Window;
 public sealed class Xdotool(XvfbServer display)
 {
     /// <summary>The game process's window, once it is there.</summary>
-    public string WindowOf(int processId) => Run("search", "--sync", "--pid", processId.ToString()).Split('\n')[0].Trim();
+    /// <summary>The process's window once it shows: the game opens its window hidden while it reads its files.</summary>
+    public string WindowOf(int processId) => Run("search", "--sync", "--onlyvisible", "--pid", processId.ToString()).Split('\n')[0].Trim();
 
     public void Resize(string window, int width, int height) => Run("windowsize", "--sync", window, width.ToString(), height.ToString());
 

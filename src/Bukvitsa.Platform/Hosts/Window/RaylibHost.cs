@@ -1,8 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
+using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Audio;
 using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Storage;
 using Raylib_cs;
 
 namespace Bukvitsa.Platform.Hosts.Window;
@@ -41,15 +44,27 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// Opens the store, the sound device and the window and starts the game at scene 0.
     /// A missing or broken asset throws <see cref="Assets.AssetException"/>, no window <see cref="WindowException"/>.
     /// </summary>
+    /// <remarks>
+    /// The data folder's lock is taken first. Then the work that needs no graphics context (the stores, every asset
+    /// and scene file read and checked, the atlas decoded) runs on a worker while this thread opens the window, hidden:
+    /// it shows only once everything has been read, so a broken asset or store never flashes a window up, and such a
+    /// fault is reported before a missing display. The texture and scene 0 follow here, where the context is.
+    /// </remarks>
     public RaylibHost(GameDefinition game, HostOptions options)
     {
-        (Engine, Audio) = CreateEngine(game, options, _renderer);
+        // Before the first raylib call: its lines would otherwise go to standard output, among a script's answers.
+        RaylibLog.RouteTo(null);
+        var (dataDir, folderLock) = EngineBuilder.LockDataFolder(options);
+        // The atlas is decoded beside the engine's build, from its own reading of the sheet.
+        var decoding = Task.Run(() => _renderer.Prepare(Atlas.Load(Path.Combine(game.AssetsRoot, AssetStore.AtlasFile))));
+        var preparing = Task.Run(() => Prepare(game, options, _renderer, dataDir, folderLock));
+        var placement = WindowPlacement.Load(dataDir);
+        var windowFault = TryOpenHiddenWindow(game.Title, options, placement);
+        (Engine, Audio) = AwaitPrepared(preparing, decoding);
         try
         {
-            // Every asset is read and checked before the window opens, so a broken one never flashes a window up.
-            Audio.Preload(Engine.Assets.Clips);
-            _renderer.Prepare(Engine.Assets.Atlas);
-            OpenWindow(game.Title, options);
+            windowFault?.Throw();
+            ShowWindow(options, placement);
             ShowIcon(game.AssetsRoot);
             _renderer.Upload();
             Engine.Start();
@@ -237,10 +252,15 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
     }
 
-    /// <summary>The engine on the store, the sound device and the log, raylib's own log lines routed into it.</summary>
-    private static (Engine, RaylibAudio) CreateEngine(GameDefinition game, HostOptions options, RaylibRenderer renderer)
+    /// <summary>
+    /// The engine on the store, the sound device and the log, raylib's own log lines routed into it, every clip loaded.
+    /// Needs no window: it runs while the window opens.
+    /// </summary>
+    private static (Engine, RaylibAudio) Prepare(
+        GameDefinition game, HostOptions options, RaylibRenderer renderer, string dataDir, DataFolderLock folderLock)
     {
         RaylibAudio? audio = null;
+        Engine? engine = null;
         try
         {
             IAudioDevice OpenAudio(EngineLog log)
@@ -249,32 +269,84 @@ public sealed class RaylibHost : IGameHost, IDisposable
                 return audio = new RaylibAudio(log.Warning, log.Error);
             }
             var parts = new HostParts(renderer, OpenAudio, new RaylibCapture(renderer), new RaylibClipboard(), SystemLauncher.For);
-            var engine = EngineBuilder.Build(game, options, parts);
-            return (engine, audio!);
+            engine = EngineBuilder.Build(game, options, parts, dataDir, folderLock);
+            audio!.Preload(engine.Assets.Clips);
+            return (engine, audio);
         }
         catch
         {
+            engine?.Dispose();
             RaylibLog.RouteTo(null);
             throw;
         }
     }
 
-    private void OpenWindow(string title, HostOptions options)
+    /// <summary>
+    /// The window opened hidden, or why it could not be: that is reported only after the preparation has finished,
+    /// which holds the data folder and may have a truer reason of its own.
+    /// </summary>
+    private ExceptionDispatchInfo? TryOpenHiddenWindow(string title, HostOptions options, WindowPlacement? placement)
+    {
+        try
+        {
+            OpenHiddenWindow(title, options, placement);
+            return null;
+        }
+        catch (Exception e)
+        {
+            return ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    /// <summary>The engine and the decoded atlas; both finish before anything is let go, the engine's fault reported first.</summary>
+    private (Engine, RaylibAudio) AwaitPrepared(Task<(Engine, RaylibAudio)> preparing, Task decoding)
+    {
+        try
+        {
+            Task.WhenAll(preparing, decoding).GetAwaiter().GetResult();
+            return preparing.Result;
+        }
+        catch
+        {
+            Abandon(preparing);
+            throw;
+        }
+    }
+
+    /// <summary>A start that failed before the engine was the host's: whatever was opened is closed again.</summary>
+    private void Abandon(Task<(Engine, RaylibAudio)> preparing)
+    {
+        if (preparing.IsCompletedSuccessfully)
+        {
+            preparing.Result.Item1.Dispose();
+        }
+        _renderer.Dispose();
+        CloseWindow();
+        RaylibLog.RouteTo(null);
+    }
+
+    /// <summary>The window, not shown yet, at its saved size or the game's.</summary>
+    private void OpenHiddenWindow(string title, HostOptions options, WindowPlacement? placement)
     {
         if (X11Display.Problem() is { } problem)
         {
             throw new WindowException("no window can be opened: " + problem);
         }
-        var placement = WindowPlacement.Load(Engine.DataDir);
         // No multisampling: only axis-aligned quads are drawn, their edges already smoothed in the atlas, so 4× MSAA
         // changes nothing to the eye while it makes every frame several times dearer on software and integrated graphics.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowException("no window could be opened: is there a display and an OpenGL 3.3 driver?");
         }
         _windowOpen = true;
+    }
+
+    /// <summary>Shows the window where it was last, or fitted to the screen's scale the first time.</summary>
+    private void ShowWindow(HostOptions options, WindowPlacement? placement)
+    {
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _rawClicks = MissedClicks.Open();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
@@ -397,11 +469,19 @@ public sealed class RaylibHost : IGameHost, IDisposable
         if (_windowOpen)
         {
             SavePlacement();
+        }
+        CloseWindow();
+        RaylibLog.RouteTo(null);
+        Engine.Dispose();
+    }
+
+    private void CloseWindow()
+    {
+        if (_windowOpen)
+        {
             _rawClicks?.Dispose();
             Raylib.CloseWindow();
             _windowOpen = false;
         }
-        RaylibLog.RouteTo(null);
-        Engine.Dispose();
     }
 }

@@ -10,7 +10,8 @@ namespace Bukvitsa.Platform.Hosts.Window;
 /// </summary>
 internal static unsafe class RaylibLog
 {
-    private static Action<string>? _sink;
+    // Set by the thread that prepares the start while the main thread opens the window.
+    private static volatile Action<string>? _sink;
 
     /// <summary>From now on raylib's lines go to <paramref name="sink"/> (to standard error when it is null).</summary>
     public static void RouteTo(Action<string>? sink)

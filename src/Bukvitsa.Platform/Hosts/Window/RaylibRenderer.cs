@@ -29,7 +29,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Off-screen render targets made and not yet released.</summary>
     public int LiveTargets { get; private set; }
 
-    /// <summary>Reads and checks the atlas image, before any window opens; an unreadable image stops the start.</summary>
+    /// <summary>Reads and checks the atlas image; needs no window (it runs while one opens). An unreadable image stops the start.</summary>
     public void Prepare(Atlas atlas)
     {
         const string problem = "the atlas image could not be read";

@@ -34,6 +34,11 @@ public static class StartFailureScreen
         }
         try
         {
+            // raylib keeps its window flags from one window to the next: a start given up before its window was shown leaves it hidden.
+            if (Raylib.IsWindowHidden())
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(60);
             renderer.Upload();
