@@ -10,4 +10,5 @@ internal static class ServiceInk
     public static readonly Rgba Faint = new(0xA8 / 255f, 0x93 / 255f, 0x80 / 255f);
     public static readonly Rgba Light = new(1f, 0.95f, 0.86f);
     public static readonly Rgba Warm = new(1f, 0.85f, 0.62f);
+    public static readonly Rgba Good = new(0x3E / 255f, 0x8A / 255f, 0x3A / 255f);
 }

@@ -235,6 +235,31 @@ public sealed class GameServicesTests : IDisposable
         Assert.StartsWith("[[FF0000]", game.Find(NameFieldLabel)!.GetComponent<Platform.Ui.Label>()!.Text);
     }
 
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(1024, 768)]
+    [InlineData(500, 900)]
+    public void A_rename_typed_and_entered_is_confirmed_under_the_field_the_keyboard_goes_back_and_the_card_ends_below_its_last_line(int width, int height)
+    {
+        using var game = new ServicesGame(_folder.Path, width: width, height: height);
+        game.Click("GameCenter");
+        game.Wait(0.1f);
+
+        game.Click("PlayerName");
+        game.Driver.Type("Аня");
+        game.Driver.Key("Enter");
+        game.Wait(0.1f);
+
+        Assert.Equal("Аня", game.Account.DisplayName);
+        Assert.Null(game.Engine.Keys.Focused);
+        Assert.Equal("Имя сохранено", game.Find("name_hint")!.GetComponent<Platform.Ui.Label>()!.Text);
+        var card = game.Find("card")!.GetComponent<Platform.Ui.Sprite>()!;
+        var cardBottom = card.Transform.Position.Y - card.Height / 2;
+        var lowest = game.Find("signed_out") is { } strip ? strip.Transform.Position.Y : game.Find("best_day")!.Transform.Position.Y;
+        Assert.InRange(lowest - cardBottom, 20f, 120f);
+        Assert.InRange(card.Transform.Position.Y - game.Engine.CameraCentre.Y, -1f, 1f);
+    }
+
     private const string NameFieldLabel = "name";
 
     [Fact]

@@ -15,26 +15,51 @@ public static class LeaderboardScreen
     public const string Name = "Leaderboard";
     private const float ColumnWidth = 640f;
     private const float RowStep = 34f;
+    private const float CardTop = 292f;
+    private const float SignInGap = 56f;
+    private const float BottomMargin = 40f;
 
     public static Overlay Show(Engine engine, LocalGameServices services, IReadOnlyList<LeaderboardDefinition> boards)
     {
         engine.Overlays.Get(Name)?.Close();
         var overlay = engine.Overlays.Open(Name);
         var width = Math.Min(1060f, ColumnWidth * boards.Count + 120);
-        overlay.AddPanel("card", Vector2.Zero, new Vector2(width, 600));
+        var card = overlay.AddPanel("card", Vector2.Zero, new Vector2(width, 600));
         overlay.AddLabel("title", "Рекорды", new Vector2(0, 248), 42, ServiceInk.Dark);
         OverlayParts.CloseButton(overlay, AchievementsScreen.CloseName, new Vector2(width / 2 - 54, 248), overlay.Close);
         NameRow(overlay, services, new Vector2(0, 178));
+        var lowest = 0f;
         for (var i = 0; i < boards.Count; i++)
         {
             var x = (i - (boards.Count - 1) / 2f) * ((width - 80) / boards.Count);
-            Board(overlay, services, boards[i], i, x, maxRecent: services.IsSignedIn ? LocalGameServices.RecentScores : 3);
+            lowest = Math.Min(lowest, Board(overlay, services, boards[i], i, x, maxRecent: services.IsSignedIn ? LocalGameServices.RecentScores : 3));
         }
         if (!services.IsSignedIn)
         {
-            AchievementsScreen.SignInStrip(engine, overlay, services, -250);
+            AchievementsScreen.SignInStrip(engine, overlay, services, lowest - SignInGap);
+            lowest -= SignInGap + 32;
         }
+        FitCard(overlay, card, lowest - BottomMargin);
         return overlay;
+    }
+
+    /// <summary>
+    /// The card ends a margin below its last line rather than at a fixed height, and the whole screen is centred, so
+    /// a board with few scores leaves no empty half.
+    /// </summary>
+    private static void FitCard(Overlay overlay, GameObject card, float bottom)
+    {
+        var sprite = card.GetComponent<Sprite>()!;
+        sprite.Height = CardTop - bottom;
+        var centre = (CardTop + bottom) / 2;
+        card.Transform.LocalPosition = new Vector3(0, centre, 0);
+        foreach (var child in overlay.GameObject.Transform.Children.ToList())
+        {
+            if (child.GameObject.Name != Overlay.ShadeName)
+            {
+                child.LocalPosition -= new Vector3(0, centre, 0);
+            }
+        }
     }
 
     private static void NameRow(Overlay overlay, LocalGameServices services, Vector2 at)
@@ -45,12 +70,14 @@ public static class LeaderboardScreen
         row.AddComponent<PressArea>();
         var field = row.AddComponent<InputField>();
         (field.Label, field.MaxLength, field.Submit) = (label, LocalGameServices.NameLength, nameof(NameField.Rename));
-        row.AddComponent<NameField>().Services = services;
+        var hint = overlay.AddLabel("name_hint", NameField.Hint, at + new Vector2(0, -44), 17, ServiceInk.Faint);
+        var name = row.AddComponent<NameField>();
+        (name.Services, name.HintLabel) = (services, hint);
         field.Text = services.DisplayName;
-        overlay.AddLabel("name_hint", "Нажмите на имя, чтобы его изменить, и Enter, чтобы сохранить", at + new Vector2(0, -44), 17, ServiceInk.Faint);
     }
 
-    private static void Board(Overlay overlay, LocalGameServices services, LeaderboardDefinition board, int index, float x, int maxRecent)
+    /// <summary>Lays out one board's column; returns the lowest edge of its text.</summary>
+    private static float Board(Overlay overlay, LocalGameServices services, LeaderboardDefinition board, int index, float x, int maxRecent)
     {
         var column = overlay.GameObject.AddChild("board" + Number(index + 1));
         column.Transform.LocalPosition = new Vector3(x, 0, 0);
@@ -64,7 +91,7 @@ public static class LeaderboardScreen
         var recent = services.Records.RecentOf(board).Take(maxRecent).ToList();
         if (recent.Count == 0)
         {
-            return;
+            return -14 - 16;
         }
         Add(column, overlay.AddLabel("recent", "Последние результаты", new Vector2(0, -62), 24, ServiceInk.Dark).GameObject);
         for (var i = 0; i < recent.Count; i++)
@@ -75,6 +102,7 @@ public static class LeaderboardScreen
             value.Transform.SetParent(column.Transform);
             value.Transform.LocalPosition = new Vector3(200 - value.Width / 2, y, 0);
         }
+        return -98 - (recent.Count - 1) * RowStep - 16;
     }
 
     private static void Add(GameObject column, GameObject obj) => obj.Transform.SetParent(column.Transform);

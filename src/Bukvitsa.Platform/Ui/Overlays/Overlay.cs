@@ -11,6 +11,9 @@ namespace Bukvitsa.Platform.Ui.Overlays;
 /// </summary>
 public sealed class Overlay : Behaviour
 {
+    /// <summary>The full-screen shade's object on a modal overlay.</summary>
+    public const string ShadeName = "shade";
+
     private static readonly Rgba ShadeColour = new(0, 0, 0, 0.55f);
     private static readonly Rgba CaptionColour = Rgba.White;
 
@@ -85,7 +88,7 @@ public sealed class Overlay : Behaviour
 
     internal void AddShade()
     {
-        var obj = GameObject.AddChild("shade");
+        var obj = GameObject.AddChild(ShadeName);
         _shade = obj.AddComponent<Sprite>();
         (_shade.SpriteName, _shade.Color, _shade.Depth) = ("white", ShadeColour, Depth);
         obj.AddComponent<PressArea>();

@@ -4,12 +4,14 @@ using Bukvitsa.Platform.Scenes;
 namespace Bukvitsa.Platform.Ui.Overlays;
 
 /// <summary>
-/// A short notification at the top of the screen that takes no presses: it slides in, stays, fades out and closes.
-/// A new toast replaces the one showing.
+/// A short notification that takes no presses: it slides in, stays, fades out and closes. A new toast replaces the
+/// one showing. It rests on the screen's object named <see cref="SpotName"/> where the screen has one (a place that
+/// hides none of the counters the player watches), else at the top; always inside the game's view.
 /// </summary>
 public sealed class Toast : Behaviour
 {
     public const string Name = "Toast";
+    public const string SpotName = "ToastSpot";
     private const float SlideSeconds = 0.25f;
     private const float FadeSeconds = 0.4f;
     private const float SlideDistance = 60f;
@@ -42,9 +44,19 @@ public sealed class Toast : Behaviour
         text?.Transform.LocalPosition = new Vector3(0, top - heading.Layout.Height - Gap - text.Layout.Height / 2, 0);
         var toast = card.AddComponent<Toast>();
         (toast._shownAt, toast._seconds) = (engine.Clock.Time, Math.Max(seconds, SlideSeconds + FadeSeconds));
-        toast._restY = engine.Screen.WorldHeight / 2 - height / 2 - 16;
+        toast._restY = RestY(engine, height);
         toast.Animate(0);
         return overlay;
+    }
+
+    private static float RestY(Engine engine, float height)
+    {
+        var top = engine.Screen.WorldHeight / 2 - height / 2 - 16;
+        if (engine.Find(SpotName) is not { ActiveInHierarchy: true } spot)
+        {
+            return top;
+        }
+        return Math.Clamp(spot.Transform.Position.Y - engine.CameraCentre.Y, -top, top);
     }
 
     protected internal override void AfterFrame() => Animate((float)(Engine.Clock.Time - _shownAt));
