@@ -35,6 +35,7 @@ public sealed class WindowBench(RaylibHost host)
         var (frameMs, updateMs, drawMs) = (new double[frames], new double[frames], new double[frames]);
         long quietBytes = 0, inputBytes = 0;
         var inputFrames = 0;
+        SettleHeap();
         var gen0 = GC.CollectionCount(0);
         for (var i = 0; i < frames; i++)
         {
@@ -60,6 +61,19 @@ public sealed class WindowBench(RaylibHost host)
         host.Paced = true;
         return new FrameFigures(frameMs, updateMs, drawMs,
             (double)quietBytes / Math.Max(1, frames - inputFrames), (double)inputBytes / Math.Max(1, inputFrames), gen0, recorded);
+    }
+
+    /// <summary>
+    /// A full blocking collection before the measured frames. The run's own buffers (large arrays) and the scene just
+    /// loaded would otherwise start a background collection in the middle of them, and when one starts it retires the
+    /// main thread's partly used allocation chunk: the thread's count of allocated bytes jumps by the unused rest
+    /// (a few KB, in whichever frame it falls) though the game allocated nothing.
+    /// </summary>
+    private static void SettleHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     /// <summary>
