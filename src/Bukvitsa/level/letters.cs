@@ -32,7 +32,7 @@ public sealed class letters : Behaviour
     protected override void Created()
     {
         GameObject.Tag = "menu";
-        if (Main.Prefs.GetInt("l" + (num + 1)) == 1)
+        if (Main.Prefs.GetInt(Keys.GuessSlot(num + 1)) == 1)
         {
             Engine.Destroy(GameObject);
         }

@@ -358,11 +358,11 @@ public sealed class word : Behaviour
         }
         button.SetActive(false);
         Main.Coin -= price;
-        Main.Prefs.SetInt("Coin", Main.Coin);
+        Main.Prefs.SetInt(Keys.Coins, Main.Coin);
         Main.CoinUp();
         btn -= 1;
         Main.Prefs.SetInt(name, 1);
-        Main.Prefs.SetInt(Main.HintsLevelKey, Main.lvl);
+        Main.Prefs.SetInt(Keys.HintsLevel, Main.lvl);
         badge = true;
         _word?.SendMessage("Coin");
     }

@@ -52,7 +52,7 @@ public sealed class Buttons : Main
             case "GoolgePLay": Links.Open(BuildSettings.Current.AppPage); break;
             case "CloseMSG": iMap?.HideMessages(); break;
             case "Map": LoadScene(1); break;
-            case "Start": Prefs.SetInt("page", 0); LoadScene(1); break;
+            case "Start": Prefs.SetInt(Keys.Page, 0); LoadScene(1); break;
             case "Level" or "Next": LoadScene(2); break;
             case "Panel_buy": panel_buy_up(); break;
             case "Panel_buys": panel_buy_ups(); break;
@@ -64,8 +64,8 @@ public sealed class Buttons : Main
             case "o_wordss": Open_Words(); break;
             case "AdsRevard": Find("KT")?.SendMessage("rewardedAdsShow"); break;
             case "Backspace": Board.Backspace(); break;
-            case "Page_right": TurnPage(Math.Max(Prefs.GetInt("page") - 1, 0)); break;
-            case "Page_left": TurnPage(Math.Min(Prefs.GetInt("page") + 1, page.Last)); break;
+            case "Page_right": TurnPage(Math.Max(Prefs.GetInt(Keys.Page) - 1, 0)); break;
+            case "Page_left": TurnPage(Math.Min(Prefs.GetInt(Keys.Page) + 1, page.Last)); break;
             case "FaceBook" or "Velmor": Links.Open(BuildSettings.Current.SocialPage); break;
             case "GameCenter": onLeaderBoard(); break;
             case "ARCH": KT?.GetComponent<KT_GameCenter>()?.showArchievements(); break;
@@ -92,7 +92,7 @@ public sealed class Buttons : Main
     {
         if (!Press("sound"))
         {
-            SwitchSound(Prefs.GetInt("sound") == 1);
+            SwitchSound(Prefs.GetInt(Keys.SoundOff) == 1);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class Buttons : Main
     private static void SwitchSound(bool on)
     {
         Log("Here");
-        Prefs.SetInt("sound", on ? 0 : 1);
+        Prefs.SetInt(Keys.SoundOff, on ? 0 : 1);
         engine.Audio.ListenerVolume = on ? 1 : 0;
     }
 
@@ -132,15 +132,15 @@ public sealed class Buttons : Main
     {
         var field = GameObject.GetComponent<InputField>();
         var typed = field?.Text ?? "";
-        if (Prefs.GetInt("WBonus") == 1 || typed.ToLowerInvariant() != BonusCode)
+        if (Prefs.GetInt(Keys.BonusTaken) == 1 || typed.ToLowerInvariant() != BonusCode)
         {
             // Typed text is escaped so that brackets a player types show as typed and open no colour run.
             LabelOf("BomusLabel")?.Text = "Вы ввели [[" + Markup.Escape(typed) + "], это не правильное слово!";
             field?.ShowPrompt(BonusPrompt);
             return;
         }
-        Prefs.SetInt("Coin", AddCoins(Prefs.GetInt("Coin"), BonusCoins));
-        Prefs.SetInt("WBonus", 1);
+        Prefs.SetInt(Keys.Coins, AddCoins(Prefs.GetInt(Keys.Coins), BonusCoins));
+        Prefs.SetInt(Keys.BonusTaken, 1);
         Find("Camera")?.SendMessage("onCoin");
         Find("TOV")?.SetActive(false);
         // The in-memory balance and the coin label follow at once, so a later spend starts from the raised total.
@@ -149,7 +149,7 @@ public sealed class Buttons : Main
 
     private void PrepareSound()
     {
-        if (Prefs.GetInt("sound") == 1)
+        if (Prefs.GetInt(Keys.SoundOff) == 1)
         {
             ShowSound(false);
         }
@@ -177,7 +177,7 @@ public sealed class Buttons : Main
 
     private void PrepareBonus()
     {
-        if (Prefs.GetInt("WBonus") == 1)
+        if (Prefs.GetInt(Keys.BonusTaken) == 1)
         {
             GameObject.SetActive(false);
             return;
@@ -188,7 +188,7 @@ public sealed class Buttons : Main
 
     private void TurnPage(int to)
     {
-        Prefs.SetInt("page", to);
+        Prefs.SetInt(Keys.Page, to);
         LoadScene(1);
     }
 }

@@ -22,7 +22,7 @@ public sealed class Level : Behaviour
 
     protected override void Released()
     {
-        Main.Prefs.SetInt("lvl", _Level);
+        Main.Prefs.SetInt(Keys.Level, _Level);
         StartCoroutine(SceneLoad.Routine(Engine, 2, handle => async = handle));
     }
 }

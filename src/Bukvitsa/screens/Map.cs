@@ -129,8 +129,8 @@ public sealed class Map : Main
             var n = SlotsPerPage * number + k;
             var slot = Find("l_" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Level>();
             slot?.Show(n);
-            var total = Prefs.GetFloat("w_" + n.ToString(CultureInfo.InvariantCulture));
-            var found = Prefs.GetFloat("c_" + n.ToString(CultureInfo.InvariantCulture));
+            var total = Prefs.GetFloat(Keys.WordCount(n));
+            var found = Prefs.GetFloat(Keys.FoundCount(n));
             if (total > 0 && found > 0)
             {
                 var share = found / total;

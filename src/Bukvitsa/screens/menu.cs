@@ -7,7 +7,7 @@ public sealed class menu : Main
 {
     protected override void Created()
     {
-        if (Prefs.GetInt("new_v2") != 1)
+        if (Prefs.GetInt(Keys.Installed) != 1)
         {
             Prefs.DeleteAll();
             install();
@@ -16,7 +16,7 @@ public sealed class menu : Main
         {
             KT.SendMessage("smartBanneHide");
         }
-        stars = Prefs.GetInt("Star");
+        stars = Prefs.GetInt(Keys.Stars);
         KT = Find("KT");
         CoinUp();
     }

@@ -46,5 +46,5 @@ public sealed class page : Main
     }
 
     /// <summary>The map page stored under "page" (0 when absent); a value beyond the thresholds counts as the nearest page.</summary>
-    public static int Stored() => Math.Clamp(Prefs.GetInt("page"), 0, Last);
+    public static int Stored() => Math.Clamp(Prefs.GetInt(Keys.Page), 0, Last);
 }

@@ -102,10 +102,10 @@ public class Main : Behaviour
     public static void install()
     {
         ResetLevelKeys();
-        Prefs.SetInt("new_v2", 1);
-        Prefs.SetInt("lvl", 1);
-        Prefs.SetInt("Coin", 50);
-        Prefs.SetInt("Ad", 0);
+        Prefs.SetInt(Keys.Installed, 1);
+        Prefs.SetInt(Keys.Level, 1);
+        Prefs.SetInt(Keys.Coins, 50);
+        Prefs.SetInt(Keys.NoAds, 0);
     }
 
     /// <summary>The keys that describe the level in progress rather than one level: back to their first-run values.</summary>
@@ -113,33 +113,27 @@ public class Main : Behaviour
     {
         for (var i = 1; i <= 12; i++)
         {
-            Prefs.SetInt("Btn" + i, 0);
+            Prefs.SetInt(Keys.WordHintBought(i), 0);
         }
         for (var i = 1; i <= 14; i++)
         {
-            Prefs.SetInt("l" + i, -1);
+            Prefs.SetInt(Keys.GuessSlot(i), -1);
         }
         for (var i = 0; i <= 8; i++)
         {
-            Prefs.SetInt("o" + i, -1);
+            Prefs.SetInt(Keys.HintState(i), -1);
         }
-        Prefs.SetInt("num_lett", -1);
-        Prefs.SetInt(HintsLevelKey, 0);
+        Prefs.SetInt(Keys.LetterHints, -1);
+        Prefs.SetInt(Keys.HintsLevel, 0);
     }
 
-    public static void check_stars() => stars = Prefs.GetInt("Star");
-
-    /// <summary>
-    /// The per-level hint state that no other rule reads: here it remembers the level whose word hints were bought,
-    /// since the purchase keys ("Btn1" …) are not keyed by level.
-    /// </summary>
-    public const string HintsLevelKey = "open";
+    public static void check_stars() => stars = Prefs.GetInt(Keys.Stars);
 
     /// <summary>Word hints bought on a level that was left unfinished do not carry over to another level.</summary>
     public static void ForgetHintsOfOtherLevels()
     {
-        var owner = Prefs.GetInt(HintsLevelKey);
-        if (owner != 0 && owner != Prefs.GetInt("lvl"))
+        var owner = Prefs.GetInt(Keys.HintsLevel);
+        if (owner != 0 && owner != Prefs.GetInt(Keys.Level))
         {
             ResetLevelKeys();
             (b1, b2, b3) = (false, false, false);
@@ -158,7 +152,7 @@ public class Main : Behaviour
         KT?.GetComponent<KT_Ads>()?.RevardsButton = Find("AdsRevard");
         KT?.SendMessage("rewardedAdsLoad");
         ShowStars(0);
-        (Coin, stars, lvl) = (Prefs.GetInt("Coin"), Prefs.GetInt("Star"), LevelToPlay());
+        (Coin, stars, lvl) = (Prefs.GetInt(Keys.Coins), Prefs.GetInt(Keys.Stars), LevelToPlay());
         KeepPageOnMap();
         postScoreToLeaderBoard(0, stars);
         p = Enumerable.Repeat(-1, 15).ToArray();
@@ -170,7 +164,7 @@ public class Main : Behaviour
         KeepTargetWords();
         bg = Find("bg");
         bg?.SetActive(false);
-        stars = Prefs.GetInt("Star");
+        stars = Prefs.GetInt(Keys.Stars);
         ScoreUp();
         CoinUp();
         letter = word.Length;
@@ -182,12 +176,12 @@ public class Main : Behaviour
     /// <summary>The stored level, or the nearest level of the table when the stored number has no row (stored back then).</summary>
     private static int LevelToPlay()
     {
-        var stored = Prefs.GetInt("lvl");
+        var stored = Prefs.GetInt(Keys.Level);
         var level = Math.Clamp(stored, 1, baza.Levels);
         if (level != stored)
         {
             Log($"Level {stored} is not in the level table; playing level {level}");
-            Prefs.SetInt("lvl", level);
+            Prefs.SetInt(Keys.Level, level);
         }
         return level;
     }
@@ -195,12 +189,12 @@ public class Main : Behaviour
     /// <summary>A stored page off the map (the reward of a found word rests on it) is stored back as the nearest page.</summary>
     private static void KeepPageOnMap()
     {
-        var stored = Prefs.GetInt("page");
+        var stored = Prefs.GetInt(Keys.Page);
         var kept = Math.Clamp(stored, 0, page.Last);
         if (kept != stored)
         {
             Log($"Page {stored} is not on the map; using page {kept}");
-            Prefs.SetInt("page", kept);
+            Prefs.SetInt(Keys.Page, kept);
         }
     }
 
@@ -210,7 +204,7 @@ public class Main : Behaviour
     /// </summary>
     private static void KeepTargetWords()
     {
-        var key = "lvl_" + lvl;
+        var key = Keys.FoundWords(lvl);
         if (!Prefs.HasKey(key))
         {
             return;
@@ -279,12 +273,12 @@ public class Main : Behaviour
         }
         DrawList(g, found);
         HideFoundWordHints(n);
-        Prefs.SetFloat("w_" + lvl, n);
-        Prefs.SetFloat("c_" + lvl, found);
+        Prefs.SetFloat(Keys.WordCount(lvl), n);
+        Prefs.SetFloat(Keys.FoundCount(lvl), found);
         ShowStars(found);
         Cost_Word();
         ShowLetterHint();
-        if (Prefs.GetFloat("w_" + lvl) == Prefs.GetFloat("c_" + lvl))
+        if (Prefs.GetFloat(Keys.WordCount(lvl)) == Prefs.GetFloat(Keys.FoundCount(lvl)))
         {
             ShowPraise();
             StartCompletion();
@@ -324,7 +318,7 @@ public class Main : Behaviour
     /// <summary>The number of words stored as found on the current level.</summary>
     private static int FoundCount()
     {
-        var key = "lvl_" + lvl;
+        var key = Keys.FoundWords(lvl);
         return Prefs.HasKey(key) ? Prefs.GetString(key).Split(',').Length : 0;
     }
 
@@ -333,7 +327,7 @@ public class Main : Behaviour
         Log(g + "- " + " -");
         ws[g] = 1;
         AppendFound(g);
-        CoinAdd(100 * Prefs.GetInt("page") + 100);
+        CoinAdd(100 * Prefs.GetInt(Keys.Page) + 100);
         LogEvent("open_word");
         found++;
         ShowFound(found, n);
@@ -345,7 +339,7 @@ public class Main : Behaviour
     /// <summary>Adds an upper-case word to the level's stored found list.</summary>
     private static void AppendFound(string upper)
     {
-        var key = "lvl_" + lvl;
+        var key = Keys.FoundWords(lvl);
         var saved = Prefs.HasKey(key) ? Prefs.GetString(key) : "";
         Prefs.SetString(key, saved.Length == 0 ? upper : saved + "," + upper);
     }
@@ -363,20 +357,20 @@ public class Main : Behaviour
     private static void RaiseRating(int found, int n)
     {
         var rating = Rating(found, n);
-        if (rating <= Prefs.GetInt("s_" + lvl))
+        if (rating <= Prefs.GetInt(Keys.LevelStars(lvl)))
         {
             return;
         }
-        Prefs.SetInt("s_" + lvl, rating);
-        stars = Prefs.GetInt("Star") + 1;
-        Prefs.SetInt("Star", stars);
+        Prefs.SetInt(Keys.LevelStars(lvl), rating);
+        stars = Prefs.GetInt(Keys.Stars) + 1;
+        Prefs.SetInt(Keys.Stars, stars);
         ScoreUp();
     }
 
     /// <summary>The word list: found words by their target, highlighted while they begin with the guess; dots for the rest.</summary>
     private static void DrawList(string g, int found)
     {
-        var stored = Prefs.GetString("lvl_" + lvl).Split(',');
+        var stored = Prefs.GetString(Keys.FoundWords(lvl)).Split(',');
         var text = new StringBuilder("[000000]");
         foreach (var target in letters)
         {
@@ -441,7 +435,7 @@ public class Main : Behaviour
     /// <summary>Adds coins to the stored balance and shows the gain on "coin_add".</summary>
     public static void CoinAdd(int AddScore)
     {
-        Prefs.SetInt("Coin", AddCoins(Coin, AddScore));
+        Prefs.SetInt(Keys.Coins, AddCoins(Coin, AddScore));
         CoinUp();
         onArchiments();
         if (Find("coin_add")?.GetComponent<Coins>() is { } gain)
@@ -456,11 +450,11 @@ public class Main : Behaviour
 
     public static void CoinUp()
     {
-        Coin = Prefs.GetInt("Coin");
+        Coin = Prefs.GetInt(Keys.Coins);
         LabelOf("coin_lbl")?.Text = Decimal(Coin);
     }
 
-    public static void ScoreUp() => LabelOf("score_lbl")?.Text = Decimal(Prefs.GetInt("Star"));
+    public static void ScoreUp() => LabelOf("score_lbl")?.Text = Decimal(Prefs.GetInt(Keys.Stars));
 
     public static void LevelUp() => LabelOf("lvl_lbl")?.Text = Decimal(lvl);
 
@@ -473,8 +467,8 @@ public class Main : Behaviour
     /// <summary>Stores the next level; the last level of the table stays the last.</summary>
     public static void LevelAdd()
     {
-        lvl = Math.Min(Prefs.GetInt("lvl") + 1, baza.Levels);
-        Prefs.SetInt("lvl", lvl);
+        lvl = Math.Min(Prefs.GetInt(Keys.Level) + 1, baza.Levels);
+        Prefs.SetInt(Keys.Level, lvl);
     }
 
     /// <summary>
@@ -485,7 +479,7 @@ public class Main : Behaviour
 
     public static void Cost_Word()
     {
-        w_o = FirstUnfound() is null ? 0 : 100 * (Prefs.GetInt("page") + 1);
+        w_o = FirstUnfound() is null ? 0 : 100 * (Prefs.GetInt(Keys.Page) + 1);
         ws_o = 5 * w_o;
         l_o = w_o / 4;
         PriceTag.Show(_l_o, w_o);
@@ -544,7 +538,7 @@ public class Main : Behaviour
             return;
         }
         Pay(l_o);
-        var key = "o_" + lvl;
+        var key = Keys.LetterHintCount(lvl);
         Prefs.SetInt(key, Prefs.HasKey(key) ? Prefs.GetInt(key) + 1 : 1);
         check_word();
     }
@@ -564,7 +558,7 @@ public class Main : Behaviour
     private static void Pay(int price)
     {
         Coin -= price;
-        Prefs.SetInt("Coin", Coin);
+        Prefs.SetInt(Keys.Coins, Coin);
         LabelOf("coin_lbl")?.Text = Decimal(Coin);
     }
 
@@ -583,7 +577,7 @@ public class Main : Behaviour
     /// <summary>The letter hints taken on the level: that many first letters of the first unfound word, never all of them.</summary>
     private static void ShowLetterHint()
     {
-        var shown = Prefs.GetInt("o_" + lvl);
+        var shown = Prefs.GetInt(Keys.LetterHintCount(lvl));
         var upper = FirstUnfound();
         var text = upper is null || shown <= 0 ? "" : upper[..Math.Min(shown, upper.Length - 1)].PadRight(upper.Length, '●');
         LabelOf("letters_hint")?.Text = text;
@@ -644,7 +638,7 @@ public class Main : Behaviour
     public static void onShowInterstitial()
     {
         Log("onShowInterstitial");
-        if (Prefs.GetInt("Ad") == 1)
+        if (Prefs.GetInt(Keys.NoAds) == 1)
         {
             return;
         }
