@@ -30,7 +30,8 @@ public static class BukvitsaGame
         var table = Enumerable.Range(1, baza.Levels).SelectMany(level => new[] { baza.words[level, 0], baza.words[level, 2] });
         return [
             .. Main.Praise, .. StartFailure.Texts, .. table, .. table.Select(words => words.ToUpperInvariant()),
-            Buttons.BonusPrompt, Help.Layouts, Links.OpeningPage, Links.OpeningMail, "Вы ввели [], это не правильное слово!", "Открыть первую букву 0123456789-го слова", "+/●",
+            Buttons.BonusPrompt, Help.Layouts, Links.OpeningPage, Links.OpeningMail, Buttons.RefusalStart + "[" + Buttons.RefusalEnd, HintTooltip.TextStart + "0123456789" + HintTooltip.TextEnd, KT_Sharing.Text, "+/●",
+            .. Help.Lines.Select(line => line.What + line.How),
         ];
     }
 }

@@ -10,6 +10,10 @@ namespace Bukvitsa;
 /// </summary>
 public sealed class HintTooltip : Behaviour
 {
+    /// <summary>The tooltip reads TextStart, the word's place in the list, TextEnd.</summary>
+    public const string TextStart = "Открыть первую букву ";
+    public const string TextEnd = "-го слова";
+
     private const float Delay = 0.25f;
     private const float Below = 48f;
 
@@ -47,7 +51,7 @@ public sealed class HintTooltip : Behaviour
             return;
         }
         var place = int.Parse(button.Name.AsSpan(3), CultureInfo.InvariantCulture);
-        lbl?.Text = "Открыть первую букву " + place.ToString(CultureInfo.InvariantCulture) + "-го слова";
+        lbl?.Text = TextStart + place.ToString(CultureInfo.InvariantCulture) + TextEnd;
         var pill = box.GetComponent<Sprite>();
         if (pill is not null && lbl is not null)
         {

@@ -12,6 +12,10 @@ namespace Bukvitsa;
 /// </summary>
 public sealed class Buttons : Main
 {
+    /// <summary>The refusal of a wrong bonus code reads RefusalStart, the typed text in brackets, RefusalEnd.</summary>
+    public const string RefusalStart = "Вы ввели ";
+    public const string RefusalEnd = "], это не правильное слово!";
+
     public const string BonusCode = "lanternfishbowl";
     public const int BonusCoins = 3000;
     public const string BonusPrompt = "Знаю слово!";
@@ -135,7 +139,7 @@ public sealed class Buttons : Main
         if (Prefs.GetInt(Keys.BonusTaken) == 1 || typed.ToLowerInvariant() != BonusCode)
         {
             // Typed text is escaped so that brackets a player types show as typed and open no colour run.
-            LabelOf("BomusLabel")?.Text = "Вы ввели [[" + Markup.Escape(typed) + "], это не правильное слово!";
+            LabelOf("BomusLabel")?.Text = RefusalStart + "[[" + Markup.Escape(typed) + RefusalEnd;
             field?.ShowPrompt(BonusPrompt);
             return;
         }
