@@ -22,7 +22,6 @@ public sealed class Engine : IDisposable
 {
     private readonly GameDefinition _game;
     private readonly IRenderer _renderer;
-    private readonly Dictionary<int, SceneDefinition> _scenes = [];
     private readonly List<GameObject> _walk = [];
     private readonly List<GameObject> _pendingDestroy = [];
     private readonly List<SceneLoadHandle> _pendingLoads = [];
@@ -38,7 +37,7 @@ public sealed class Engine : IDisposable
     private Camera? _mainCamera;
     private long _cameraSearchedIn = -1;
 
-    /// <summary>Loads and checks the assets and every scene file; a broken one throws <see cref="AssetException"/>.</summary>
+    /// <summary>The engine on the content and the services a host has opened.</summary>
     public Engine(GameDefinition game, EngineServices services)
     {
         _game = game;
@@ -55,46 +54,12 @@ public sealed class Engine : IDisposable
             opener.Completions = Completions;
         }
         Developer = services.Developer;
-        Assets = new AssetStore(game.AssetsRoot);
+        Assets = services.Content.Assets;
+        Scenes = services.Content.Scenes;
         Components = game.Components;
-        var folder = Path.Combine(game.AssetsRoot, "scenes");
-        if (!Directory.Exists(folder))
-        {
-            throw new AssetException(folder, "the scene folder is missing");
-        }
-        foreach (var file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
-        {
-            var scene = SceneFile.Load(file, Components, Assets);
-            if (!Developer && scene.Developer)
-            {
-                continue;
-            }
-            if (!_scenes.TryAdd(scene.Index, scene))
-            {
-                throw new AssetException(file, $"scene {scene.Index} is in {Path.GetFileName(_scenes[scene.Index].File)} already");
-            }
-        }
-        CheckContent(game, folder);
         Overlays = new OverlayLayer(this);
         Ads = services.Ads(this);
         GameServices = services.GameServices(this);
-    }
-
-    /// <summary>The game's scenes are all there, its texts have their glyphs and its own files read.</summary>
-    private void CheckContent(GameDefinition game, string sceneFolder)
-    {
-        foreach (var index in game.RequiredScenes.Where(index => !_scenes.ContainsKey(index)))
-        {
-            throw new AssetException(sceneFolder, $"no scene file holds scene {index}");
-        }
-        foreach (var text in game.Texts)
-        {
-            if (Assets.Font.Missing(text) is { } missing)
-            {
-                throw new AssetException(Assets.Atlas.SheetPath, $"the font has no glyph for '{missing}' (U+{missing.Value:X4}) of the text \"{text}\"");
-            }
-        }
-        game.CheckAssets?.Invoke(game.AssetsRoot);
     }
 
     public string DataDir { get; }
@@ -131,7 +96,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
     public OverlayLayer Overlays { get; }
-    public IReadOnlyDictionary<int, SceneDefinition> Scenes => _scenes;
+    public IReadOnlyDictionary<int, SceneDefinition> Scenes { get; }
     public int CurrentScene { get; private set; } = -1;
 
     /// <summary>The game asked to end (the player confirmed quitting); the window host closes after this frame.</summary>
@@ -381,7 +346,7 @@ public sealed class Engine : IDisposable
             handle.IsDone = true;
         }
         _pendingLoads.Clear();
-        if (!_scenes.TryGetValue(index, out var scene))
+        if (!Scenes.TryGetValue(index, out var scene))
         {
             Log.Error($"There is no scene {index}.");
             return;

@@ -10,6 +10,9 @@ namespace Bukvitsa.Platform;
 /// <summary>What a host hands the engine: the screen, the store, audio, the renderer, logs, the data folder and the platform services.</summary>
 public sealed class EngineServices
 {
+    /// <summary>The game's assets and scenes, read and checked.</summary>
+    public required GameContent Content { get; init; }
+
     public required string DataDir { get; init; }
     public required Screen Screen { get; init; }
     public required ISettingsStore Store { get; init; }

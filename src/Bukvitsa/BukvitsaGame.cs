@@ -24,14 +24,21 @@ public static class BukvitsaGame
         Starting = Main.NewGame,
     };
 
-    /// <summary>The texts the code shows: the praise, every word of the level table as listed and as found, and the hint lines.</summary>
+    /// <summary>
+    /// The texts the code shows: the praise, every word of the level table as listed and as found, and the hint lines.
+    /// Read only when the glyphs are checked, on a start-up worker, not before the window opens.
+    /// </summary>
     private static IEnumerable<string> Texts()
     {
         var table = Enumerable.Range(1, baza.Levels).SelectMany(level => new[] { baza.words[level, 0], baza.words[level, 2] });
-        return [
+        string[] texts = [
             .. Main.Praise, .. StartFailure.Texts, .. table, .. table.Select(words => words.ToUpperInvariant()),
             Buttons.BonusPrompt, Help.Layouts, Links.OpeningPage, Links.OpeningMail, Buttons.RefusalStart + "[" + Buttons.RefusalEnd, HintTooltip.TextStart + "0123456789" + HintTooltip.TextEnd, KT_Sharing.Text, "+/●",
             .. Help.Lines.Select(line => line.What + line.How),
         ];
+        foreach (var text in texts)
+        {
+            yield return text;
+        }
     }
 }

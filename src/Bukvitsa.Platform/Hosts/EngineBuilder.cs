@@ -31,32 +31,80 @@ internal static class EngineBuilder
         return (dataDir, DataFolderLock.Acquire(dataDir));
     }
 
-    /// <summary>The engine on a data folder whose lock <paramref name="folderLock"/> is held; it takes the lock over, or releases it on failure.</summary>
+    /// <summary>
+    /// The engine on a data folder whose lock <paramref name="folderLock"/> is held; it takes the lock over, or releases
+    /// it on failure. The stores, the sound device, the service settings and the content are opened side by side:
+    /// none needs another, and each costs a first use of its own libraries.
+    /// </summary>
     public static Engine Build(GameDefinition game, HostOptions options, HostParts parts, string dataDir, DataFolderLock folderLock)
     {
         EngineLog? log = null;
-        ISettingsStore? store = null;
-        ISettingsStore? servicesStore = null;
-        IAudioDevice? audio = null;
+        Task<(ISettingsStore, ISettingsStore)>? stores = null;
+        Task<IAudioDevice>? audio = null;
         try
         {
             log = new EngineLog(dataDir, options.Verbose);
-            // Read meanwhile: the settings reader's first use costs about as much as opening the stores.
+            var opened = log;
+            stores = Task.Run(() => OpenStores(dataDir, opened));
+            audio = Task.Run(() => parts.OpenAudio(opened));
             var services = options.Services is { } given ? Task.FromResult(given) : Task.Run(() => ServiceSettings.Load(game.AssetsRoot));
-            store = SqliteSettingsStore.Open(dataDir, log.Error);
-            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
-            audio = parts.OpenAudio(log);
-            var settings = services.GetAwaiter().GetResult();
-            return Create(game, options, parts, settings, new Opened(dataDir, log, store, servicesStore, audio, folderLock));
+            var content = Task.Run(() => GameContent.Load(game, options.Developer));
+            WaitInOrder(stores, audio, services, content);
+            var (store, servicesStore) = stores.Result;
+            return Create(game, options, parts, services.Result, new Opened(content.Result, dataDir, log, store, servicesStore, audio.Result, folderLock));
         }
         catch
         {
-            audio?.Dispose();
-            servicesStore?.Dispose();
-            store?.Dispose();
+            DisposeOpened(audio);
+            if (stores is { IsCompletedSuccessfully: true })
+            {
+                stores.Result.Item2.Dispose();
+                stores.Result.Item1.Dispose();
+            }
             log?.Dispose();
             folderLock.Dispose();
             throw;
+        }
+    }
+
+    private static (ISettingsStore, ISettingsStore) OpenStores(string dataDir, EngineLog log)
+    {
+        var store = SqliteSettingsStore.Open(dataDir, log.Error);
+        try
+        {
+            return (store, SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName));
+        }
+        catch
+        {
+            store.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Waits for every task, so none runs on once the build has failed; then the first fault in the given order is
+    /// thrown as it was (a store that cannot be opened says so before a broken asset does).
+    /// </summary>
+    private static void WaitInOrder(params Task[] tasks)
+    {
+        try
+        {
+            Task.WaitAll(tasks);
+        }
+        catch (AggregateException)
+        {
+            foreach (var task in tasks)
+            {
+                task.GetAwaiter().GetResult();
+            }
+        }
+    }
+
+    private static void DisposeOpened<T>(Task<T>? task) where T : IDisposable
+    {
+        if (task is { IsCompletedSuccessfully: true })
+        {
+            task.Result.Dispose();
         }
     }
 
@@ -68,13 +116,14 @@ internal static class EngineBuilder
     {
         var log = new EngineLog(null, options.Verbose);
         var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
-        var opened = new Opened(Path.GetTempPath(), log, new MemorySettingsStore(), new MemorySettingsStore(), parts.OpenAudio(log), null);
+        var content = GameContent.Load(game, options.Developer);
+        var opened = new Opened(content, Path.GetTempPath(), log, new MemorySettingsStore(), new MemorySettingsStore(), parts.OpenAudio(log), null);
         return Create(game, options, parts, services, opened);
     }
 
     /// <summary>What a build has opened for the engine, which owns it from then on.</summary>
     private sealed record Opened(
-        string DataDir, EngineLog Log, ISettingsStore Store, ISettingsStore ServicesStore, IAudioDevice Audio, IDisposable? FolderLock);
+        GameContent Content, string DataDir, EngineLog Log, ISettingsStore Store, ISettingsStore ServicesStore, IAudioDevice Audio, IDisposable? FolderLock);
 
     private static Engine Create(GameDefinition game, HostOptions options, HostParts parts, ServiceSettings services, Opened opened)
     {
@@ -82,6 +131,7 @@ internal static class EngineBuilder
         var completions = new Completions();
         return new Engine(game, new EngineServices
         {
+            Content = opened.Content,
             DataDir = dataDir,
             Screen = new Screen(options.Width, options.Height),
             Store = opened.Store,

@@ -16,8 +16,6 @@ public sealed record BuildSettings(
     /// <summary>How many achievements the game-services account has.</summary>
     public const int Achievements = 11;
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
-
     /// <summary>The identifier of achievement <paramref name="number"/> (1 to 11).</summary>
     public string AchievementId(int number) => AchievementIds[number - 1];
 
@@ -48,7 +46,7 @@ public sealed record BuildSettings(
         BuildSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Options);
+            settings = JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJson.Default.BuildSettings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

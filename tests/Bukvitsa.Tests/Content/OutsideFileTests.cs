@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Hosts;
 using Bukvitsa.Platform.Services;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Tests.Content;
 
@@ -47,6 +48,19 @@ public sealed class OutsideFileTests : IDisposable
         Assert.Contains(file, error.Message);
         Assert.Contains(entry, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    /// <summary>The stores and the content are opened side by side; a store's fault is still the one the player is told.</summary>
+    [Fact]
+    public void A_store_that_cannot_be_opened_is_reported_before_a_broken_asset()
+    {
+        Break("no menu scene");
+        // A folder in the store's place: it cannot be opened even by root.
+        Directory.CreateDirectory(Path.Combine(DataDir, SqliteSettingsStore.FileName));
+
+        var error = Assert.Throws<StorageException>(() => new HeadlessHost(BukvitsaGame.Definition(Assets), new HostOptions { DataDir = DataDir }));
+
+        Assert.Contains(SqliteSettingsStore.FileName, error.Message);
     }
 
     [Theory]

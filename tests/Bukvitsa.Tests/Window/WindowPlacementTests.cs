@@ -61,6 +61,37 @@ public sealed class WindowPlacementTests(XvfbServer display) : IClassFixture<Xvf
         }
     }
 
+    /// <summary>
+    /// The file is read by hand before the window opens: its values read in any order and spacing, and anything but
+    /// a flat object of whole numbers and truth values with every value there opens the default window.
+    /// </summary>
+    [WindowFact]
+    public void The_window_file_reads_in_any_order_and_anything_else_opens_the_default_window()
+    {
+        (string File, (int, int) Size)[] cases =
+        [
+            ("{\"fullscreen\":false,\"height\":500,\"width\":700,\"y\":20,\"x\":30}", (700, 500)),
+            ("{\n  \"x\": 30, \"y\": 20,\n  \"width\": 800,\n  \"height\": 450,\n  \"fullscreen\": false\n}\n", (800, 450)),
+            ("{\"x\": 30, \"y\": 20, \"width\": \"700\", \"height\": 500, \"fullscreen\": false}", (1136, 640)),
+            ("{\"x\": 30, \"y\": 20, \"width\": 700.5, \"height\": 500, \"fullscreen\": false}", (1136, 640)),
+            ("{\"x\": 30, \"y\": 20, \"width\": 700, \"height\": 500}", (1136, 640)),
+            ("[30, 20, 700, 500, false]", (1136, 640)),
+        ];
+        var data = Directory.CreateTempSubdirectory("bukvitsa-placement-").FullName;
+        try
+        {
+            foreach (var (file, size) in cases)
+            {
+                File.WriteAllText(Path.Combine(data, "window.json"), file);
+                Assert.True(size == ShotSize(data), file);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private (int, int) ShotSize(string data)
     {
         using var game = new GameWindow(display.Display, "wait 0.3\nscreenshot {shots}/shot.png\nquit\n", dataDir: data);

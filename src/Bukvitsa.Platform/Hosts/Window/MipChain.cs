@@ -10,8 +10,9 @@ namespace Bukvitsa.Platform.Hosts.Window;
 internal static unsafe class MipChain
 {
     /// <summary>
-    /// The image with <paramref name="extraLevels"/> levels below it, all in one block as raylib uploads them
-    /// (the image given is unloaded). The image must be 8-bit RGBA.
+    /// The image with <paramref name="extraLevels"/> levels below it, all in one block as raylib uploads them. The
+    /// image's own pixels are grown into that block (in place where the allocator can, so the largest level is not
+    /// copied): the image given is no longer valid. It must be 8-bit RGBA.
     /// </summary>
     public static Image Build(Image image, int extraLevels)
     {
@@ -21,9 +22,12 @@ internal static unsafe class MipChain
         {
             total += (long)Math.Max(1, width >> level) * Math.Max(1, height >> level) * 4;
         }
-        var block = (byte*)Raylib.MemAlloc((uint)total);
-        var source = new ReadOnlySpan<byte>(image.Data, width * height * 4);
-        source.CopyTo(new Span<byte>(block, source.Length));
+        var block = (byte*)Raylib.MemRealloc(image.Data, (uint)total);
+        if (block is null)
+        {
+            Raylib.UnloadImage(image);
+            throw new OutOfMemoryException("no memory for the atlas's smaller levels");
+        }
         var above = block;
         for (var level = 1; level <= extraLevels; level++)
         {
@@ -32,9 +36,7 @@ internal static unsafe class MipChain
             above = below;
             (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
         }
-        var chain = image with { Data = block, Mipmaps = extraLevels + 1 };
-        Raylib.UnloadImage(image);
-        return chain;
+        return image with { Data = block, Mipmaps = extraLevels + 1 };
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

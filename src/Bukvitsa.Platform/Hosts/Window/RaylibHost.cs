@@ -45,29 +45,24 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// A missing or broken asset throws <see cref="Assets.AssetException"/>, no window <see cref="WindowException"/>.
     /// </summary>
     /// <remarks>
-    /// The data folder's lock is taken first. Then the work that needs no graphics context (the stores, every asset
-    /// and scene file read and checked, the atlas decoded) runs on a worker while this thread opens the window, hidden:
-    /// it shows only once everything has been read, so a broken asset or store never flashes a window up, and such a
-    /// fault is reported before a missing display. The texture and scene 0 follow here, where the context is.
+    /// This thread only opens the window, hidden, once it knows where the window was; the rest of the start runs
+    /// meanwhile on a start-up thread (<see cref="WindowStart"/>). The window shows only once all that has been done,
+    /// so a second copy, a broken asset or store never flashes a window up, and such a fault is reported before a
+    /// missing display. The texture follows here, where the graphics context is.
     /// </remarks>
     public RaylibHost(GameDefinition game, HostOptions options)
     {
         // Before the first raylib call: its lines would otherwise go to standard output, among a script's answers.
         RaylibLog.RouteTo(null);
-        var (dataDir, folderLock) = EngineBuilder.LockDataFolder(options);
-        // The atlas is decoded beside the engine's build, from its own reading of the sheet.
-        var decoding = Task.Run(() => _renderer.Prepare(Atlas.Load(Path.Combine(game.AssetsRoot, AssetStore.AtlasFile))));
-        var preparing = Task.Run(() => Prepare(game, options, _renderer, dataDir, folderLock));
-        var placement = WindowPlacement.Load(dataDir);
-        var windowFault = TryOpenHiddenWindow(game.Title, options, placement);
-        (Engine, Audio) = AwaitPrepared(preparing, decoding);
+        var start = new WindowStart(game, options, _renderer);
+        var windowFault = TryOpenHiddenWindow(game.Title, start.Placement, options);
+        (Engine, Audio, var icon) = AwaitStarted(start);
         try
         {
             windowFault?.Throw();
-            ShowWindow(options, placement);
-            ShowIcon(game.AssetsRoot);
+            ShowWindow(options, start.Placement.Result);
+            ShowIcon(icon);
             _renderer.Upload();
-            Engine.Start();
         }
         catch
         {
@@ -253,43 +248,14 @@ public sealed class RaylibHost : IGameHost, IDisposable
     }
 
     /// <summary>
-    /// The engine on the store, the sound device and the log, raylib's own log lines routed into it, every clip loaded.
-    /// Needs no window: it runs while the window opens.
-    /// </summary>
-    private static (Engine, RaylibAudio) Prepare(
-        GameDefinition game, HostOptions options, RaylibRenderer renderer, string dataDir, DataFolderLock folderLock)
-    {
-        RaylibAudio? audio = null;
-        Engine? engine = null;
-        try
-        {
-            IAudioDevice OpenAudio(EngineLog log)
-            {
-                RaylibLog.RouteTo(log.Warning);
-                return audio = new RaylibAudio(log.Warning, log.Error);
-            }
-            var parts = new HostParts(renderer, OpenAudio, new RaylibCapture(renderer), new RaylibClipboard(), SystemLauncher.For);
-            engine = EngineBuilder.Build(game, options, parts, dataDir, folderLock);
-            audio!.Preload(engine.Assets.Clips);
-            return (engine, audio);
-        }
-        catch
-        {
-            engine?.Dispose();
-            RaylibLog.RouteTo(null);
-            throw;
-        }
-    }
-
-    /// <summary>
     /// The window opened hidden, or why it could not be: that is reported only after the preparation has finished,
     /// which holds the data folder and may have a truer reason of its own.
     /// </summary>
-    private ExceptionDispatchInfo? TryOpenHiddenWindow(string title, HostOptions options, WindowPlacement? placement)
+    private ExceptionDispatchInfo? TryOpenHiddenWindow(string title, Task<WindowPlacement?> placement, HostOptions options)
     {
         try
         {
-            OpenHiddenWindow(title, options, placement);
+            OpenHiddenWindow(title, placement, options);
             return null;
         }
         catch (Exception e)
@@ -298,43 +264,35 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
     }
 
-    /// <summary>The engine and the decoded atlas; both finish before anything is let go, the engine's fault reported first.</summary>
-    private (Engine, RaylibAudio) AwaitPrepared(Task<(Engine, RaylibAudio)> preparing, Task decoding)
+    /// <summary>The start-up thread's work; when it failed, the window is closed again and its fault thrown.</summary>
+    private WindowStart.Started AwaitStarted(WindowStart start)
     {
         try
         {
-            Task.WhenAll(preparing, decoding).GetAwaiter().GetResult();
-            return preparing.Result;
+            return start.Done.GetAwaiter().GetResult();
         }
         catch
         {
-            Abandon(preparing);
+            _renderer.Dispose();
+            CloseWindow();
+            RaylibLog.RouteTo(null);
             throw;
         }
     }
 
-    /// <summary>A start that failed before the engine was the host's: whatever was opened is closed again.</summary>
-    private void Abandon(Task<(Engine, RaylibAudio)> preparing)
-    {
-        if (preparing.IsCompletedSuccessfully)
-        {
-            preparing.Result.Item1.Dispose();
-        }
-        _renderer.Dispose();
-        CloseWindow();
-        RaylibLog.RouteTo(null);
-    }
-
     /// <summary>The window, not shown yet, at its saved size or the game's.</summary>
-    private void OpenHiddenWindow(string title, HostOptions options, WindowPlacement? placement)
+    private void OpenHiddenWindow(string title, Task<WindowPlacement?> placing, HostOptions options)
     {
-        if (X11Display.Problem() is { } problem)
+        // Held until the window has its own connection: see X11Display.Open.
+        using var display = X11Display.Open(out var problem);
+        if (problem is not null)
         {
             throw new WindowException("no window can be opened: " + problem);
         }
         // No multisampling: only axis-aligned quads are drawn, their edges already smoothed in the atlas, so 4× MSAA
         // changes nothing to the eye while it makes every frame several times dearer on software and integrated graphics.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        var placement = placing.GetAwaiter().GetResult();
         Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, title);
         if (!Raylib.IsWindowReady())
         {
@@ -393,17 +351,14 @@ public sealed class RaylibHost : IGameHost, IDisposable
         Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
     }
 
-    /// <summary>The game's "icon.png" beside its assets, where there is one, on the window and its taskbar entry (macOS has none for windows).</summary>
-    private static void ShowIcon(string assetsRoot)
+    /// <summary>The decoded icon on the window and its taskbar entry.</summary>
+    private static void ShowIcon(Image? icon)
     {
-        var path = Path.Combine(assetsRoot, "icon.png");
-        if (OperatingSystem.IsMacOS() || !File.Exists(path))
+        if (icon is { } image)
         {
-            return;
+            Raylib.SetWindowIcon(image);
+            Raylib.UnloadImage(image);
         }
-        var image = Raylib.LoadImageFromMemory(".png", AssetBytes.Read(path, "the icon cannot be read"));
-        Raylib.SetWindowIcon(image);
-        Raylib.UnloadImage(image);
     }
 
     /// <summary>

@@ -19,7 +19,8 @@ public static class StartFailureScreen
     /// <summary>Shows the message; without a display, or when the assets cannot be read, it shows nothing.</summary>
     public static void Show(GameDefinition game, HostOptions options, string title, string text, string caption)
     {
-        if (X11Display.Problem() is not null)
+        using var display = X11Display.Open(out var problem);
+        if (problem is not null)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Bukvitsa.Platform.Hosts.Window;
@@ -16,24 +17,52 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
 
     public static WindowPlacement? Load(string dataDir)
     {
+        var path = Path.Combine(dataDir, FileName);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDir, FileName)));
-            var root = doc.RootElement;
-            var placement = new WindowPlacement(
-                root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(),
-                root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32(),
-                root.GetProperty("fullscreen").GetBoolean());
-            return placement.Width is >= RaylibHost.MinWidth and <= MaxSide && placement.Height is >= RaylibHost.MinHeight and <= MaxSide
-                ? placement
-                : null;
+            // A first start has no file: asked first, since an exception costs more than the whole read.
+            return File.Exists(path) ? Parse(File.ReadAllText(path)) : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException
-            or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null;
         }
     }
+
+    /// <summary>
+    /// The file's flat object of numbers and truth values, read by hand: it is read just before the window opens,
+    /// where the JSON library's first use alone costs several milliseconds. Anything else in it makes it null.
+    /// </summary>
+    private static WindowPlacement? Parse(string text)
+    {
+        var body = text.Trim();
+        if (body.Length < 2 || body[0] != '{' || body[^1] != '}')
+        {
+            return null;
+        }
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var pair in body[1..^1].Split(','))
+        {
+            var colon = pair.IndexOf(':');
+            var key = colon < 0 ? "" : pair[..colon].Trim();
+            if (key.Length < 2 || key[0] != '"' || key[^1] != '"')
+            {
+                return null;
+            }
+            values[key[1..^1]] = pair[(colon + 1)..].Trim();
+        }
+        return Number(values, "x") is { } x && Number(values, "y") is { } y
+            && Number(values, "width") is { } width and >= RaylibHost.MinWidth and <= MaxSide
+            && Number(values, "height") is { } height and >= RaylibHost.MinHeight and <= MaxSide
+            && values.GetValueOrDefault("fullscreen") is "true" or "false"
+            ? new WindowPlacement(x, y, width, height, values["fullscreen"] == "true")
+            : null;
+    }
+
+    private static int? Number(Dictionary<string, string> values, string key) =>
+        values.TryGetValue(key, out var text) && int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : null;
 
     /// <summary>Writes the file whole (a new file moved over the old), so a crash mid-write never leaves half of one.</summary>
     public void Save(string dataDir)

@@ -6,11 +6,25 @@ namespace Bukvitsa.Platform.Hosts.Window;
 /// On Linux raylib's GLFW needs an X server (or XWayland), and raylib 5.5 ends the process with a crash when it
 /// finds none, so the host asks first, the way GLFW will: by opening the display.
 /// </summary>
-internal static unsafe class X11Display
+internal sealed unsafe class X11Display : IDisposable
 {
-    /// <summary>Why no window can open here, or null when it can (always null off Linux).</summary>
-    public static string? Problem()
+    private readonly nint _display;
+    private readonly delegate* unmanaged<nint, int> _close;
+
+    private X11Display(nint display, delegate* unmanaged<nint, int> close)
     {
+        _display = display;
+        _close = close;
+    }
+
+    /// <summary>
+    /// The display opened, to be held until the window has its own connection: a server left with no client resets
+    /// itself (Xvfb does, as a bare X server does), and the window would wait for that. Null off Linux or with a
+    /// <paramref name="problem"/>.
+    /// </summary>
+    public static X11Display? Open(out string? problem)
+    {
+        problem = null;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -18,20 +32,24 @@ internal static unsafe class X11Display
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name))
         {
-            return "there is no display (DISPLAY is not set; on a server, run the game under xvfb-run)";
+            problem = "there is no display (DISPLAY is not set; on a server, run the game under xvfb-run)";
+            return null;
         }
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
             || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
             || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
         {
-            return "the X11 library (libX11.so.6) is not installed";
+            problem = "the X11 library (libX11.so.6) is not installed";
+            return null;
         }
         var display = ((delegate* unmanaged<byte*, nint>)open)(null);
         if (display == 0)
         {
-            return $"the display '{name}' cannot be opened";
+            problem = $"the display '{name}' cannot be opened";
+            return null;
         }
-        ((delegate* unmanaged<nint, int>)close)(display);
-        return null;
+        return new X11Display(display, (delegate* unmanaged<nint, int>)close);
     }
+
+    public void Dispose() => _close(_display);
 }
