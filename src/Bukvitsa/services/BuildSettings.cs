@@ -40,35 +40,38 @@ public sealed record BuildSettings(
     }
 
     /// <summary>Reads the file; a missing or broken one, or one that lacks a setting, is an asset error naming the file.</summary>
+    /// <remarks>Read from the document by hand: the serializer's readers would be compiled at every start.</remarks>
     public static BuildSettings Load(string assetsRoot)
     {
         var path = Path.Combine(assetsRoot, FileName);
-        BuildSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJson.Default.BuildSettings);
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            var root = document.RootElement;
+            // The file's own names, in the casing it uses.
+            var (packageId, storeDetailsLink, developerPage, socialPage, leaderboardId, androidLeaderboardId) = (
+                Text(root, "packageId", path), Text(root, "storeDetailsLink", path), Text(root, "developerPage", path),
+                Text(root, "socialPage", path), Text(root, "leaderboardId", path), Text(root, "androidLeaderboardId", path));
+            return new BuildSettings(packageId, storeDetailsLink, developerPage, socialPage, AchievementIdsOf(root, path), leaderboardId, androidLeaderboardId);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
         {
             throw new AssetException(path, "the build settings cannot be read: " + e.Message.ReplaceLineEndings(" "), e);
         }
-        if (settings is null)
-        {
-            throw new AssetException(path, "the build settings are empty");
-        }
-        // The file's own names, in the casing it uses.
-        (string Name, string? Value)[] values =
-        [
-            ("packageId", settings.PackageId), ("storeDetailsLink", settings.StoreDetailsLink),
-            ("developerPage", settings.DeveloperPage), ("socialPage", settings.SocialPage),
-            ("leaderboardId", settings.LeaderboardId), ("androidLeaderboardId", settings.AndroidLeaderboardId),
-        ];
-        foreach (var (name, value) in values.Where(v => string.IsNullOrWhiteSpace(v.Value)))
-        {
-            throw new AssetException(path, $"the build settings lack \"{name}\"");
-        }
-        return settings.AchievementIds is { Length: Achievements } && settings.AchievementIds.All(id => !string.IsNullOrWhiteSpace(id))
-            ? settings
+    }
+
+    private static string Text(JsonElement root, string name, string path) =>
+        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(value.GetString())
+            ? value.GetString()!
+            : throw new AssetException(path, $"the build settings lack \"{name}\"");
+
+    private static string[] AchievementIdsOf(JsonElement root, string path)
+    {
+        string[] ids = root.TryGetProperty("achievementIds", out var list) && list.ValueKind == JsonValueKind.Array
+            ? [.. list.EnumerateArray().Select(id => id.ValueKind == JsonValueKind.String ? id.GetString() ?? "" : "")]
+            : [];
+        return ids.Length == Achievements && ids.All(id => !string.IsNullOrWhiteSpace(id))
+            ? ids
             : throw new AssetException(path, $"the build settings need {Achievements} achievement identifiers");
     }
 }

@@ -25,6 +25,8 @@ public sealed class OutsideFileTests : IDisposable
         { "settings.json cut short", "settings.json", "cannot be read" },
         { "settings.json missing", "settings.json", "cannot be read" },
         { "settings.json without the social page", "settings.json", "\"socialPage\"" },
+        { "an ad answer that is none of its names", "settings.json", "\"fill\" is none of Fill, NoFill, Fail, NoClient" },
+        { "an achievement without its name", "settings.json", "\"name\" is missing" },
         { "a sprite outside the atlas image", "atlas.json", "sprite 'white': the rectangle 100000," },
         { "slice borders wider than their sprite", "atlas.json", "sprite 'btn_8': the slice borders 60,24,60,32" },
         { "a glyph outside the atlas image", "atlas.json", "the glyph of U+0444" },
@@ -97,6 +99,8 @@ public sealed class OutsideFileTests : IDisposable
             case "settings.json cut short": File.WriteAllText(Path.Combine(Assets, "settings.json"), "{ \"packageId\": "); break;
             case "settings.json missing": File.Delete(Path.Combine(Assets, "settings.json")); break;
             case "settings.json without the social page": EditJson("settings.json", json => json.AsObject().Remove("socialPage")); break;
+            case "an ad answer that is none of its names": EditJson("settings.json", json => json["ads"]!["fill"] = "sometimes"); break;
+            case "an achievement without its name": EditJson("settings.json", json => json["gameServices"]!["achievements"]![0]!.AsObject().Remove("name")); break;
             case "a sprite outside the atlas image": EditSprite("white", sprite => sprite["x"] = 100000); break;
             case "slice borders wider than their sprite": EditSprite("btn_8", sprite => sprite["border"] = new JsonArray(60, 24, 60, 32)); break;
             case "a glyph outside the atlas image": EditGlyph(0x444, glyph => glyph["y"] = 100000); break;
