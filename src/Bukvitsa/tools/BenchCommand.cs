@@ -20,7 +20,10 @@ public static class BenchCommand
 {
     private const int Warmup = 120;
     private const int Frames = 300;
-    private const int StartupRuns = 5;
+
+    /// <summary>Starts measured of each kind: a start takes some 100 ms on a machine whose load varies by several.</summary>
+    private const int StartupRuns = 9;
+
     private const string ChildFlag = "--startup-child";
     private const string Shown = "shown";
 
@@ -176,7 +179,8 @@ public static class BenchCommand
 
     /// <summary>
     /// Milliseconds from starting a process to its first frame on screen: the game at scene 0 on the seeded store,
-    /// and a bare raylib window from the same program. The first of each is left out (a cold disk cache).
+    /// and a bare raylib window from the same program. The first of each is left out: the disk cache is cold, and the
+    /// game's first start has no note yet of the methods to compile ahead, as a player's first start has none.
     /// </summary>
     private static (double Game, double Bare) MeasureStartup(string dataDir)
     {
