@@ -65,7 +65,6 @@ public static class CommandLine
     {
         // The script opens first, so a wrong path fails before a window flashes up.
         using var reader = script is null ? null : OpenScript(script);
-        using var output = ScriptOutput();
         var game = BukvitsaGame.Definition();
         RaylibHost host;
         try
@@ -87,7 +86,9 @@ public static class CommandLine
             }
             return exit;
         }
+        // The answers' writer is made once the window is up: nothing before it delays the window.
         using (host)
+        using (var output = ScriptOutput())
         {
             return host.Run(reader, output);
         }
