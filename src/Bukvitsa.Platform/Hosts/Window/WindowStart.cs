@@ -18,11 +18,15 @@ internal sealed class WindowStart
     /// <summary>The runtime's note of the methods a start compiled, in the data folder.</summary>
     public const string ProfileFile = "startup.jitprofile";
 
-    private readonly TaskCompletionSource<WindowPlacement?> _placement = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // The placement comes through a monitor and Started is a class: a task of a value type is generic code compiled
+    // afresh, on the main thread, just when the window waits for it.
+    private readonly object _placing = new();
+    private bool _placed;
+    private WindowPlacement? _placement;
     private readonly TaskCompletionSource<Started> _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>The engine at scene 0, its sound device, and the window's icon where there is one.</summary>
-    public readonly record struct Started(Engine Engine, RaylibAudio Audio, Image? Icon);
+    public sealed record Started(Engine Engine, RaylibAudio Audio, Image? Icon);
 
     /// <summary>Starts the thread; raylib's log must be routed already.</summary>
     public WindowStart(GameDefinition game, HostOptions options, RaylibRenderer renderer)
@@ -32,8 +36,21 @@ internal sealed class WindowStart
         new Thread(() => Run(game, options, renderer, dataDir)) { IsBackground = true, Name = "Start-up" }.Start();
     }
 
-    /// <summary>Where the player left the window, or null; never faults.</summary>
-    public Task<WindowPlacement?> Placement => _placement.Task;
+    /// <summary>Where the player left the window, or null, once the start-up thread has read it; never throws.</summary>
+    public WindowPlacement? Placement
+    {
+        get
+        {
+            lock (_placing)
+            {
+                while (!_placed)
+                {
+                    Monitor.Wait(_placing);
+                }
+                return _placement;
+            }
+        }
+    }
 
     /// <summary>
     /// Everything done, or the first fault (the engine's before the pictures'), with whatever was opened closed again.
@@ -44,15 +61,24 @@ internal sealed class WindowStart
     {
         try
         {
-            _placement.SetResult(WindowPlacement.Load(dataDir));
+            Place(WindowPlacement.Load(dataDir));
             var decoding = Task.Run(() => DecodePictures(game.AssetsRoot, renderer));
             var (engine, audio) = Prepare(game, options, renderer, dataDir, decoding);
             _started.SetResult(new Started(engine, audio, decoding.Result));
         }
         catch (Exception e)
         {
-            _placement.TrySetResult(null);
+            Place(_placement);
             _started.SetException(e);
+        }
+    }
+
+    private void Place(WindowPlacement? placement)
+    {
+        lock (_placing)
+        {
+            (_placement, _placed) = (placement, true);
+            Monitor.PulseAll(_placing);
         }
     }
 
@@ -81,7 +107,7 @@ internal sealed class WindowStart
             var parts = new HostParts(renderer, OpenAudio, new RaylibCapture(renderer), new RaylibClipboard(), SystemLauncher.For);
             engine = EngineBuilder.Build(game, options, parts, dataDir, folderLock);
             audio!.Preload(engine.Assets.Clips);
-            var placement = _placement.Task.Result;
+            var placement = _placement;
             engine.Screen.Resize(placement?.Width ?? options.Width, placement?.Height ?? options.Height);
             engine.Start();
             decoding.GetAwaiter().GetResult();
