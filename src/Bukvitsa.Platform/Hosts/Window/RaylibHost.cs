@@ -301,7 +301,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         _windowOpen = true;
     }
 
-    /// <summary>Shows the window where it was last, or fitted to the screen's scale the first time.</summary>
+    /// <summary>Shows the window where it was last, or fitted to its monitor the first time.</summary>
     private void ShowWindow(HostOptions options, WindowPlacement? placement)
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -317,7 +317,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         else if (placement is null)
         {
-            FitFirstWindowToScale(options);
+            FitFirstWindow(options);
         }
         _windowed = WindowedNow();
         if (options.Fullscreen || placement is { Fullscreen: true })
@@ -328,24 +328,27 @@ public sealed class RaylibHost : IGameHost, IDisposable
     }
 
     /// <summary>
-    /// A first window on a screen scaled for high density (200 % and the like) grows by that scale, so it is as large to
-    /// the eye as on an ordinary screen, within the monitor, and centred on it. macOS sizes windows in points already.
+    /// A first window is fitted to its monitor, centred on it: on a screen scaled for high density (200 % and the like)
+    /// it grows by that scale, so it is as large to the eye as on an ordinary screen; on a monitor too small for it (a
+    /// netbook's 1024 × 600) it shrinks to fit, keeping its shape. Either way it stays within 90 % of the monitor.
+    /// macOS sizes windows in points and keeps them on screen itself.
     /// </summary>
-    private static void FitFirstWindowToScale(HostOptions options)
+    private static void FitFirstWindow(HostOptions options)
     {
         var scale = Raylib.GetWindowScaleDPI().X;
-        if (OperatingSystem.IsMacOS() || scale <= 1.05f || float.IsNaN(scale))
-        {
-            return;
-        }
         var monitor = Raylib.GetCurrentMonitor();
         var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var fit = Math.Min(scale, 0.9f * Math.Min(mw / (float)options.Width, mh / (float)options.Height));
-        if (fit <= 1f)
+        if (OperatingSystem.IsMacOS() || mw <= 0 || mh <= 0)
         {
             return;
         }
-        var (w, h) = ((int)(options.Width * fit), (int)(options.Height * fit));
+        var grow = scale > 1.05f && !float.IsNaN(scale) ? scale : 1f;
+        var fit = Math.Min(grow, 0.9f * Math.Min(mw / (float)options.Width, mh / (float)options.Height));
+        if (fit is > 0.99f and < 1.01f)
+        {
+            return;
+        }
+        var (w, h) = (Math.Max(MinWidth, (int)(options.Width * fit)), Math.Max(MinHeight, (int)(options.Height * fit)));
         Raylib.SetWindowSize(w, h);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
