@@ -9,57 +9,48 @@ namespace Bukvitsa.Tests.Window;
 [Collection("game")]
 public sealed class WindowHighDensityTests
 {
-    private const int Width = 3000;
-    private const int Height = 2000;
+    private const string Script = "wait 0.5\nscreenshot {shots}/menu.png\nquit\n";
 
     [WindowFact(tool: "xprop")]
     public void The_first_window_on_a_200_percent_screen_is_twice_the_size_and_centred_and_draws_the_whole_menu()
     {
         var xprop = WindowEnvironment.Tool("xprop") ?? throw new InvalidOperationException("xprop is not installed (apt-get install x11-utils)");
-        // No reset when the last client leaves, so the screen keeps its setting for the game.
-        var (server, display) = XvfbServer.Launch(Width, Height, "-noreset");
-        try
-        {
-            SetDensity(xprop, display);
-            using var game = new GameWindow(display, "wait 0.5\nscreenshot {shots}/menu.png\nquit\n");
-            Assert.Empty(FrameComparison.Failed(game.RemainingAnswers()));
-            Assert.Equal(0, game.WaitForExit());
+        var placement = FirstMenu((3000, 2000), display => SetDensity(xprop, display), (2272, 1280));
 
-            var shot = PngImage.Load(Path.Combine(game.Shots, "menu.png"));
-            Assert.Equal((2272, 1280), (shot.Width, shot.Height));
-            using var reference = new ReferenceRun("wait 0.5\nscreenshot {shots}/menu.png\nquit\n", 2272, 1280);
-            var problems = FrameComparison.Problems("menu.png", shot, reference.Frames["menu.png"]);
-            Assert.True(problems.Count == 0, string.Join("\n", problems));
-            var placement = File.ReadAllText(Path.Combine(game.DataDir, "window.json"));
-            Assert.Contains("\"x\": 364", placement, StringComparison.Ordinal);
-            Assert.Contains("\"y\": 360", placement, StringComparison.Ordinal);
-        }
-        finally
-        {
-            server.Kill();
-            server.WaitForExit();
-            server.Dispose();
-        }
+        Assert.Contains("\"x\": 364", placement, StringComparison.Ordinal);
+        Assert.Contains("\"y\": 360", placement, StringComparison.Ordinal);
     }
 
     /// <summary>A netbook's 1024 × 600: the first window shrinks to 90 % of the screen's width, keeping its shape, centred.</summary>
     [WindowFact]
     public void The_first_window_on_a_screen_smaller_than_it_shrinks_to_fit_and_draws_the_whole_menu()
     {
-        var (server, display) = XvfbServer.Launch(1024, 600, "-noreset");
+        var placement = FirstMenu((1024, 600), _ => { }, (921, 519));
+
+        Assert.Contains("\"x\": 51", placement, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// The menu of a first start on a screen of <paramref name="screen"/>, set up by <paramref name="prepare"/>: its frame is
+    /// <paramref name="window"/> large and matches the headless picture at that size. Returns the window's saved place.
+    /// </summary>
+    private static string FirstMenu((int Width, int Height) screen, Action<string> prepare, (int Width, int Height) window)
+    {
+        // No reset when the last client leaves, so the screen keeps its setting for the game.
+        var (server, display) = XvfbServer.Launch(screen.Width, screen.Height, "-noreset");
         try
         {
-            using var game = new GameWindow(display, "wait 0.5\nscreenshot {shots}/menu.png\nquit\n");
+            prepare(display);
+            using var game = new GameWindow(display, Script);
             Assert.Empty(FrameComparison.Failed(game.RemainingAnswers()));
             Assert.Equal(0, game.WaitForExit());
 
             var shot = PngImage.Load(Path.Combine(game.Shots, "menu.png"));
-            Assert.Equal((921, 519), (shot.Width, shot.Height));
-            using var reference = new ReferenceRun("wait 0.5\nscreenshot {shots}/menu.png\nquit\n", 921, 519);
+            Assert.Equal(window, (shot.Width, shot.Height));
+            using var reference = new ReferenceRun(Script, window.Width, window.Height);
             var problems = FrameComparison.Problems("menu.png", shot, reference.Frames["menu.png"]);
             Assert.True(problems.Count == 0, string.Join("\n", problems));
-            var placement = File.ReadAllText(Path.Combine(game.DataDir, "window.json"));
-            Assert.Contains("\"x\": 51", placement, StringComparison.Ordinal);
+            return File.ReadAllText(Path.Combine(game.DataDir, "window.json"));
         }
         finally
         {
