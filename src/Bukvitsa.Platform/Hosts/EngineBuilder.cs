@@ -44,9 +44,9 @@ internal static class EngineBuilder
         try
         {
             log = new EngineLog(dataDir, options.Verbose);
-            var opened = log;
-            stores = Task.Run(() => OpenStores(dataDir, opened));
-            audio = Task.Run(() => parts.OpenAudio(opened));
+            var engineLog = log;
+            stores = Task.Run(() => OpenStores(dataDir, engineLog));
+            audio = Task.Run(() => parts.OpenAudio(engineLog));
             var services = options.Services is { } given ? Task.FromResult(given) : Task.Run(() => ServiceSettings.Load(game.AssetsRoot));
             var content = Task.Run(() => GameContent.Load(game, options.Developer));
             WaitInOrder(stores, audio, services, content);
