@@ -4,12 +4,19 @@ namespace Bukvitsa;
 
 /// <summary>
 /// Stretches the shade behind a panel over the whole window at any shape, centred on the screen, so that nothing
-/// under an open panel shows through a gap or takes a press beside the layout's 1136 × 640.
+/// under an open panel shows through a gap or takes a press beside the layout's 1136 × 640; while it is up the
+/// banner below the view is shaded with it.
 /// </summary>
 public sealed class FullShade : ScreenFitting
 {
     /// <summary>A little more than the window, so no edge pixel is left uncovered by rounding.</summary>
     private const float Overlap = 8f;
+
+    protected override void AfterFrame()
+    {
+        base.AfterFrame();
+        Engine.Overlays.ShadeScene();
+    }
 
     protected override void Fit()
     {

@@ -191,6 +191,9 @@ public sealed class AdsTests : IDisposable
         game.Wait(1f);
         game.Load(1);
         game.Wait(0.5f);
+        // The page's welcome is a panel of the map's own, which shades the banner too: closed first.
+        game.Click("CloseMSG");
+        game.Wait(0.1f);
         var strip = game.Find("strip")!;
 
         Platform.Ui.Overlays.MessageDialog.Show(game.Engine, "Заголовок", "Текст");
@@ -214,6 +217,32 @@ public sealed class AdsTests : IDisposable
         Assert.Equal(BannerStrip.SampleTitle, texts[0]);
         Assert.StartsWith("Чайная «Самовар»", texts[1]);
         Assert.Single(game.Lines, l => l.Contains("Banner pressed: ", StringComparison.Ordinal));
+    }
+
+    /// <summary>The map's own panels (its page message) shade the scene; the banner below the view is shaded with them.</summary>
+    [Fact]
+    public void A_panel_of_the_scene_shades_the_banner_and_takes_its_presses_until_it_closes()
+    {
+        using var game = new ServicesGame(_folder.Path);
+        game.Click("Map");
+        game.Wait(1f);
+        game.Load(1);
+        game.Wait(0.5f);
+        var strip = game.Find("strip")!;
+        Assert.True(game.Find("MSG_1")!.ActiveInHierarchy);
+        Assert.True(game.Find("veil")!.ActiveInHierarchy);
+
+        game.Driver.Click(strip);
+        game.Wait(0.1f);
+        Assert.Null(game.Overlay(Platform.Ui.Overlays.Toast.Name));
+        Assert.DoesNotContain(game.Lines, l => l.Contains("Banner pressed: ", StringComparison.Ordinal));
+
+        game.Click("CloseMSG");
+        game.Wait(0.1f);
+        Assert.False(game.Find("veil")!.ActiveInHierarchy);
+        game.Driver.Click(strip);
+        game.Wait(0.1f);
+        Assert.NotNull(game.Overlay(Platform.Ui.Overlays.Toast.Name));
     }
 
     [Fact]

@@ -14,6 +14,8 @@ public sealed class WindowServicesTests(XvfbServer display) : IClassFixture<Xvfb
         wait 1
         load 1
         wait 1.2
+        click CloseMSG
+        wait 0.2
         screenshot {shots}/banner.png
         load 2
         wait 1.2

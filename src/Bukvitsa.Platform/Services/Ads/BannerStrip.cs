@@ -27,6 +27,7 @@ public sealed class BannerStrip : Behaviour
     private Overlay _overlay = null!;
     private GameObject _content = null!;
     private Sprite _strip = null!;
+    private Sprite _veil = null!;
     private AdCreative _ad = null!;
     private (int, int) _laidOutFor;
     private float _contentCentre;
@@ -79,6 +80,11 @@ public sealed class BannerStrip : Behaviour
         {
             Layout();
         }
+        var shaded = Engine.Overlays.IsSceneShaded;
+        if (_veil.GameObject.ActiveSelf != shaded)
+        {
+            _veil.GameObject.SetActive(shaded);
+        }
     }
 
     private void Build(AdCreative ad)
@@ -89,6 +95,10 @@ public sealed class BannerStrip : Behaviour
         // The strip takes the presses that land on it, so nothing parked below the game's view answers them.
         _strip.GameObject.AddComponent<PressArea>();
         _strip.GameObject.AddComponent<PressAction>().Pressed = Pressed;
+        // A panel of the scene's own shades the scene; the strip, drawn above every scene, is shaded with it.
+        _veil = _overlay.AddSprite("veil", "white", Vector2.Zero, Vector2.One);
+        (_veil.Color, _veil.Depth) = (Overlay.ShadeColour, _overlay.Depth + OverlayLayer.DepthBand / 2);
+        _veil.GameObject.SetActive(false);
         _content = GameObject.AddChild("content");
         var chip = _overlay.AddPanel("chip", new Vector2(-500, 0), new Vector2(112, 34), "button_orange");
         var chipText = _overlay.AddLabel("chip_text", "Реклама", new Vector2(-500, 1), 19, Rgba.White);
@@ -108,11 +118,11 @@ public sealed class BannerStrip : Behaviour
 
     /// <summary>
     /// A press on the banner answers as a real one would, without going anywhere: the advertiser is made up, so
-    /// a short note says so instead of opening a page. Under a modal overlay the strip answers nothing.
+    /// a short note says so instead of opening a page. Under a modal overlay or a scene's shade the strip answers nothing.
     /// </summary>
     private void Pressed()
     {
-        if (Engine.Overlays.IsBlocking)
+        if (Engine.Overlays.IsBlocking || Engine.Overlays.IsSceneShaded)
         {
             return;
         }
@@ -130,6 +140,8 @@ public sealed class BannerStrip : Behaviour
         var y = -screen.WorldHeight / 2 - band / 2;
         (_strip.Width, _strip.Height) = (screen.WorldWidth + 4, band + 2);
         _strip.Transform.LocalPosition = new Vector3(0, y, 0);
+        (_veil.Width, _veil.Height) = (_strip.Width, _strip.Height);
+        _veil.Transform.LocalPosition = _strip.Transform.LocalPosition;
         var scale = band / BandUnits;
         var fit = Math.Min(scale, (screen.WorldWidth - 2 * Margin) / _contentWidth);
         _content.Transform.LocalPosition = new Vector3(-_contentCentre * fit, y, 0);

@@ -14,7 +14,8 @@ public sealed class Overlay : Behaviour
     /// <summary>The full-screen shade's object on a modal overlay.</summary>
     public const string ShadeName = "shade";
 
-    private static readonly Rgba ShadeColour = new(0, 0, 0, 0.55f);
+    /// <summary>The shade behind a dialog, the same as a scene's own behind its panels.</summary>
+    public static readonly Rgba ShadeColour = new(0, 0, 0, 0.55f);
     private static readonly Rgba CaptionColour = Rgba.White;
 
     /// <summary>The clear space a caption keeps from each end of its button.</summary>

@@ -19,6 +19,7 @@ public sealed class OverlayLayer
     private readonly Engine _engine;
     private readonly List<Overlay> _open = [];
     private GameObject? _root;
+    private long _sceneShadedIn = -2;
 
     internal OverlayLayer(Engine engine) => _engine = engine;
 
@@ -41,6 +42,15 @@ public sealed class OverlayLayer
             return _open.Exists(static o => o.IsModal);
         }
     }
+
+    /// <summary>
+    /// The scene has laid a shade of its own over itself, behind one of its panels: the game says so in every frame one
+    /// is up. The banner, an overlay of no dialog's, is shaded with the scene then and takes no press.
+    /// </summary>
+    public void ShadeScene() => _sceneShadedIn = _engine.Clock.Frame;
+
+    /// <summary>A scene's shade was up in this frame or the last (the frame's calls come in the tree's order).</summary>
+    public bool IsSceneShaded => _sceneShadedIn >= _engine.Clock.Frame - 1;
 
     public Overlay? Get(string name)
     {
