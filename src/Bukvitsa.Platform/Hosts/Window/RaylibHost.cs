@@ -55,7 +55,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         // Before the first raylib call: its lines would otherwise go to standard output, among a script's answers.
         RaylibLog.RouteTo(null);
         var start = new WindowStart(game, options, _renderer);
-        var windowFault = TryOpenHiddenWindow(game.Title, start, options);
+        var windowFault = TryOpenHiddenWindow(game.Title, start);
         (Engine, Audio, var icon) = AwaitStarted(start);
         try
         {
@@ -251,11 +251,11 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// The window opened hidden, or why it could not be: that is reported only after the preparation has finished,
     /// which holds the data folder and may have a truer reason of its own.
     /// </summary>
-    private ExceptionDispatchInfo? TryOpenHiddenWindow(string title, WindowStart start, HostOptions options)
+    private ExceptionDispatchInfo? TryOpenHiddenWindow(string title, WindowStart start)
     {
         try
         {
-            OpenHiddenWindow(title, start, options);
+            OpenHiddenWindow(title, start);
             return null;
         }
         catch (Exception e)
@@ -281,7 +281,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     }
 
     /// <summary>The window, not shown yet, at its saved size or the game's.</summary>
-    private void OpenHiddenWindow(string title, WindowStart start, HostOptions options)
+    private void OpenHiddenWindow(string title, WindowStart start)
     {
         // Held until the window has its own connection: see X11Display.Open.
         using var display = X11Display.Open(out var problem);
@@ -292,8 +292,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
         // No multisampling: only axis-aligned quads are drawn, their edges already smoothed in the atlas, so 4× MSAA
         // changes nothing to the eye while it makes every frame several times dearer on software and integrated graphics.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        var placement = start.Placement;
-        Raylib.InitWindow(placement?.Width ?? options.Width, placement?.Height ?? options.Height, title);
+        var (width, height) = start.WindowSize;
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowException("no window could be opened: is there a display and an OpenGL 3.3 driver?");

@@ -24,6 +24,7 @@ internal sealed class WindowStart
     private bool _placed;
     private WindowPlacement? _placement;
     private readonly TaskCompletionSource<Started> _started = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly HostOptions _options;
 
     /// <summary>The engine at scene 0, its sound device, and the window's icon where there is one.</summary>
     public sealed record Started(Engine Engine, RaylibAudio Audio, Image? Icon);
@@ -31,6 +32,7 @@ internal sealed class WindowStart
     /// <summary>Starts the thread; raylib's log must be routed already.</summary>
     public WindowStart(GameDefinition game, HostOptions options, RaylibRenderer renderer)
     {
+        _options = options;
         var dataDir = DataFolder.Resolve(options.DataDir);
         // A thread of its own, not the pool's: starting the pool costs the main thread milliseconds.
         new Thread(() => Run(game, options, renderer, dataDir)) { IsBackground = true, Name = "Start-up" }.Start();
@@ -51,6 +53,9 @@ internal sealed class WindowStart
             }
         }
     }
+
+    /// <summary>The window's size: where the player left it, else the game's own.</summary>
+    public (int Width, int Height) WindowSize => Placement is { } p ? (p.Width, p.Height) : (_options.Width, _options.Height);
 
     /// <summary>
     /// Everything done, or the first fault (the engine's before the pictures'), with whatever was opened closed again.
@@ -107,8 +112,8 @@ internal sealed class WindowStart
             var parts = new HostParts(renderer, OpenAudio, new RaylibCapture(renderer), new RaylibClipboard(), SystemLauncher.For);
             engine = EngineBuilder.Build(game, options, parts, dataDir, folderLock);
             audio!.Preload(engine.Assets.Clips);
-            var placement = _placement;
-            engine.Screen.Resize(placement?.Width ?? options.Width, placement?.Height ?? options.Height);
+            var (width, height) = WindowSize;
+            engine.Screen.Resize(width, height);
             engine.Start();
             decoding.GetAwaiter().GetResult();
             return (engine, audio);
