@@ -74,6 +74,7 @@ public static class BenchCommand
             scenes[name]!["idle_cpu_per_s"] = Round(bench.IdleCpuPerSecond(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(10)), 4);
         }
         scenes["level_glide"]!["idle_cpu_per_s"] = null;
+        var secondCopy = SecondCopyWaitingCpuPerSecond(dataDir);
         return new JsonObject
         {
             ["scenes"] = scenes,
@@ -83,7 +84,27 @@ public static class BenchCommand
             ["found_word_ms_p50"] = Round(Percentiles.Median(foundWord), 3),
             ["found_words_measured"] = (double)foundWord.Count,
             ["scene_switch_frames"] = (double)switchFrames,
+            ["second_copy_cpu_per_s"] = Round(secondCopy, 4),
         };
+    }
+
+    /// <summary>
+    /// CPU seconds per second of a second copy started on the folder this run holds, while its "already running"
+    /// window waits for the player: from 2 s after its start, for 4 s (it closes by itself after 8).
+    /// </summary>
+    private static double SecondCopyWaitingCpuPerSecond(string dataDir)
+    {
+        using var child = Process.Start(ThisProgram("--data-dir", dataDir)) ?? throw new InvalidOperationException("the second copy did not start");
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        var (cpu, clock) = (child.TotalProcessorTime, Stopwatch.StartNew());
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        var perSecond = (child.TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds;
+        child.WaitForExit();
+        return perSecond;
     }
 
     private static JsonObject Figures(WindowBench bench, FrameFigures run)
@@ -200,24 +221,7 @@ public static class BenchCommand
 
     private static double TimeChild(string kind, string? dataDir)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        // Run through the dotnet host ("dotnet Bukvitsa.dll"), the program's path comes first.
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
-        {
-            start.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
-        }
-        foreach (var arg in new[] { "bench", ChildFlag, kind, dataDir })
-        {
-            if (arg is not null)
-            {
-                start.ArgumentList.Add(arg);
-            }
-        }
+        var start = dataDir is null ? ThisProgram("bench", ChildFlag, kind) : ThisProgram("bench", ChildFlag, kind, dataDir);
         var clock = Stopwatch.StartNew();
         using var child = Process.Start(start) ?? throw new InvalidOperationException("the start-up probe did not start");
         child.ErrorDataReceived += (_, _) => { };
@@ -237,6 +241,27 @@ public static class BenchCommand
             throw new InvalidOperationException($"the {kind} start-up probe showed no frame (exit code {child.ExitCode})");
         }
         return ms;
+    }
+
+    /// <summary>This program started again with <paramref name="args"/>, its output read by the caller.</summary>
+    private static ProcessStartInfo ThisProgram(params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Run through the dotnet host ("dotnet Bukvitsa.dll"), the program's path comes first.
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
+        }
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
     }
 
     private static int RunStartupChild(string kind, string? dataDir)
