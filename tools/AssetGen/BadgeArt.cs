@@ -9,7 +9,8 @@ internal static class BadgeArt
         yield return Star("star", empty: false);
         yield return Star("star_empty", empty: true);
         yield return Lock();
-        yield return OpenBadge();
+        yield return CardStar("star_card", spent: false);
+        yield return CardStar("lock copy", spent: true);
         yield return Dot("tochka", 24, 7, 0.55f);
         yield return ActiveDot();
         yield return Glow();
@@ -55,38 +56,41 @@ internal static class BadgeArt
     private static Sprite Lock()
     {
         var c = new Canvas(80, 80);
-        DrawPadlock(c, open: false, 0, 0, 1);
+        var arc = Sdf.Intersect(Sdf.Ring(40, 30, 14, 5), Sdf.HalfPlane(0, 30, 0, 1));
+        var legs = Sdf.Union(Sdf.Capsule(26, 30, 26, 44, 5), Sdf.Capsule(54, 30, 54, 44, 5));
+        var shackle = Sdf.Union(arc, legs);
+        var body = Sdf.RoundRect(14, 40, 66, 76, 9);
+        Style.DropShadow(c, Sdf.Union(shackle, body), 2.5f, 2, 0.3f);
+        c.Fill(Sdf.Inflate(shackle, 2), Rgba.Hex("#6F6A86"));
+        c.Fill(shackle, Paints.Vertical(6, 44, Rgba.Hex("#F2F1F8"), Rgba.Hex("#A7A3BD")));
+        Style.GoldShape(c, body, 40, 76, 2);
+        c.InnerShadow(body, Rgba.White.WithAlpha(0.6f), 3, 1);
+        var hole = Sdf.Union(Sdf.Circle(40, 54, 5.5f), Sdf.Polygon((36.5f, 56), (43.5f, 56), (45, 67), (35, 67)));
+        c.Fill(hole, Rgba.Hex("#7A4300"));
         return Sprite.Plain("lock", c);
     }
 
-    /// <summary>A green round badge with an open padlock: the hint tier that has been bought.</summary>
-    private static Sprite OpenBadge()
+    /// <summary>
+    /// A star of the level-complete card: gold, or grey for a word-hint tier bought on the level. Both share one shape,
+    /// so a star that turns grey stays where it stood.
+    /// </summary>
+    private static Sprite CardStar(string name, bool spent)
     {
         var c = new Canvas(88, 88);
-        var disc = Sdf.Circle(44, 42, 38);
-        Style.DropShadow(c, disc, 3, 3, 0.32f);
-        c.Fill(disc, Rgba.White);
-        c.Fill(Sdf.Circle(44, 42, 33), Paints.Vertical(9, 75, Rgba.Hex("#8EE563"), Rgba.Hex("#2FA84F")));
-        Style.Gloss(c, Sdf.Ellipse(44, 24, 24, 12), 12, 36, 0.45f);
-        DrawPadlock(c, open: true, 44 - 28, 42 - 26, 0.7f);
-        return Sprite.Plain("lock copy", c);
-    }
-
-    private static void DrawPadlock(Canvas c, bool open, float ox, float oy, float scale)
-    {
-        Shape P(Shape s) => Sdf.Place(s, ox, oy, scale);
-        float lift = open ? 13 : 0;
-        var arc = Sdf.Intersect(Sdf.Ring(40, 30 - lift, 14, 5), Sdf.HalfPlane(0, 30 - lift, 0, 1));
-        var legs = Sdf.Union(Sdf.Capsule(26, 30 - lift, 26, open ? 27 : 44, 5), Sdf.Capsule(54, 30 - lift, 54, 44, 5));
-        var shackle = P(Sdf.Union(arc, legs));
-        var body = P(Sdf.RoundRect(14, 40, 66, 76, 9));
-        Style.DropShadow(c, Sdf.Union(shackle, body), 2.5f, 2, 0.3f);
-        c.Fill(Sdf.Inflate(shackle, 2), Rgba.Hex("#6F6A86"));
-        c.Fill(shackle, Paints.Vertical(oy + 6 * scale, oy + 44 * scale, Rgba.Hex("#F2F1F8"), Rgba.Hex("#A7A3BD")));
-        Style.GoldShape(c, body, oy + 40 * scale, oy + 76 * scale, 2);
-        c.InnerShadow(body, Rgba.White.WithAlpha(0.6f), 3, 1);
-        var hole = P(Sdf.Union(Sdf.Circle(40, 54, 5.5f), Sdf.Polygon((36.5f, 56), (43.5f, 56), (45, 67), (35, 67))));
-        c.Fill(hole, Rgba.Hex("#7A4300"));
+        var star = Sdf.Star(44, 46, 39, 18, 5.5f);
+        Style.DropShadow(c, star, 3, 3, spent ? 0.2f : 0.32f);
+        if (spent)
+        {
+            c.Fill(Sdf.Inflate(star, 2.5f), Rgba.Hex("#8C8C96"));
+            c.Fill(star, Paints.Vertical(7, 84, Rgba.Hex("#E4E4EA"), Rgba.Hex("#ABABB6")));
+            c.InnerShadow(star, Rgba.Hex("#5A5A66").WithAlpha(0.35f), 3, 1.5f);
+        }
+        else
+        {
+            Style.GoldShape(c, star, 7, 84);
+            Style.Gloss(c, Sdf.Intersect(Sdf.Inflate(star, -4), Sdf.HalfPlane(0, 44, 0, 1)), 11, 44, 0.55f);
+        }
+        return Sprite.Plain(name, c);
     }
 
     private static Sprite Dot(string name, int size, float r, float alpha)
