@@ -6,11 +6,12 @@ internal static class BadgeArt
     public static IEnumerable<Sprite> All()
     {
         yield return Coin();
-        yield return Star("star", empty: false);
-        yield return Star("star_empty", empty: true);
+        yield return Star("star", 80, null);
+        yield return Star("star_empty", 80, (Rgba.Hex("#A894B8"), Rgba.Hex("#E6DDED"), Rgba.Hex("#C6B6D3"), Rgba.Hex("#6E5A82")));
         yield return Lock();
-        yield return CardStar("star_card", spent: false);
-        yield return CardStar("lock copy", spent: true);
+        // The level-complete card's stars: gold, and grey for a word-hint tier bought on the level.
+        yield return Star("star_card", 88, null);
+        yield return Star("lock copy", 88, (Rgba.Hex("#8C8C96"), Rgba.Hex("#E4E4EA"), Rgba.Hex("#ABABB6"), Rgba.Hex("#5A5A66")));
         yield return Dot("tochka", 24, 7, 0.55f);
         yield return ActiveDot();
         yield return Glow();
@@ -33,21 +34,23 @@ internal static class BadgeArt
         return Sprite.Plain("coin", c);
     }
 
-    private static Sprite Star(string name, bool empty)
+    /// <summary>A star filling a square of <paramref name="size"/>: gold, or <paramref name="plain"/>'s rim, top-to-bottom fill and shade.</summary>
+    private static Sprite Star(string name, int size, (Rgba Rim, Rgba Top, Rgba Bottom, Rgba Shade)? plain)
     {
-        var c = new Canvas(80, 80);
-        var star = Sdf.Star(40, 42, 35, 16, 5);
-        Style.DropShadow(c, star, 2.5f, 2.5f, empty ? 0.18f : 0.3f);
-        if (empty)
+        var c = new Canvas(size, size);
+        var k = size / 80f;
+        var star = Sdf.Star(40 * k, 42 * k, 35 * k, 16 * k, 5 * k);
+        Style.DropShadow(c, star, 2.5f * k, 2.5f * k, plain is null ? 0.3f : 0.18f);
+        if (plain is { } look)
         {
-            c.Fill(Sdf.Inflate(star, 2.5f), Rgba.Hex("#A894B8"));
-            c.Fill(star, Paints.Vertical(6, 76, Rgba.Hex("#E6DDED"), Rgba.Hex("#C6B6D3")));
-            c.InnerShadow(star, Rgba.Hex("#6E5A82").WithAlpha(0.35f), 3, 1.5f);
+            c.Fill(Sdf.Inflate(star, 2.5f), look.Rim);
+            c.Fill(star, Paints.Vertical(6 * k, 76 * k, look.Top, look.Bottom));
+            c.InnerShadow(star, look.Shade.WithAlpha(0.35f), 3, 1.5f);
         }
         else
         {
-            Style.GoldShape(c, star, 6, 76);
-            Style.Gloss(c, Sdf.Intersect(Sdf.Inflate(star, -4), Sdf.HalfPlane(0, 40, 0, 1)), 10, 40, 0.55f);
+            Style.GoldShape(c, star, 6 * k, 76 * k);
+            Style.Gloss(c, Sdf.Intersect(Sdf.Inflate(star, -4), Sdf.HalfPlane(0, 40 * k, 0, 1)), 10 * k, 40 * k, 0.55f);
         }
         return Sprite.Plain(name, c);
     }
@@ -68,29 +71,6 @@ internal static class BadgeArt
         var hole = Sdf.Union(Sdf.Circle(40, 54, 5.5f), Sdf.Polygon((36.5f, 56), (43.5f, 56), (45, 67), (35, 67)));
         c.Fill(hole, Rgba.Hex("#7A4300"));
         return Sprite.Plain("lock", c);
-    }
-
-    /// <summary>
-    /// A star of the level-complete card: gold, or grey for a word-hint tier bought on the level. Both share one shape,
-    /// so a star that turns grey stays where it stood.
-    /// </summary>
-    private static Sprite CardStar(string name, bool spent)
-    {
-        var c = new Canvas(88, 88);
-        var star = Sdf.Star(44, 46, 39, 18, 5.5f);
-        Style.DropShadow(c, star, 3, 3, spent ? 0.2f : 0.32f);
-        if (spent)
-        {
-            c.Fill(Sdf.Inflate(star, 2.5f), Rgba.Hex("#8C8C96"));
-            c.Fill(star, Paints.Vertical(7, 84, Rgba.Hex("#E4E4EA"), Rgba.Hex("#ABABB6")));
-            c.InnerShadow(star, Rgba.Hex("#5A5A66").WithAlpha(0.35f), 3, 1.5f);
-        }
-        else
-        {
-            Style.GoldShape(c, star, 7, 84);
-            Style.Gloss(c, Sdf.Intersect(Sdf.Inflate(star, -4), Sdf.HalfPlane(0, 44, 0, 1)), 11, 44, 0.55f);
-        }
-        return Sprite.Plain(name, c);
     }
 
     private static Sprite Dot(string name, int size, float r, float alpha)
