@@ -6,7 +6,7 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, Type> _types = [];
 
     public ComponentRegistry() => Register(typeof(Ui.Label), typeof(Ui.Sprite), typeof(Ui.InputField), typeof(Ui.PressArea),
-        typeof(Ui.TweenPosition), typeof(Ui.TweenScale), typeof(Ui.TweenAlpha), typeof(Rendering.Camera), typeof(Audio.AudioSource));
+        typeof(Ui.TweenPosition), typeof(Ui.TweenScale), typeof(Ui.TweenAlpha), typeof(Ui.FocusScope), typeof(Rendering.Camera), typeof(Audio.AudioSource));
 
     public ComponentRegistry Register(params Type[] types)
     {

@@ -47,6 +47,22 @@ public sealed class PressArea : Behaviour
         }
     }
 
+    /// <summary>What a press released over the area does: every created component of its object hears of it.</summary>
+    internal void Release()
+    {
+        if (GameObject.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var component in GameObject.Components.ToArray())
+        {
+            if (component.IsCreated)
+            {
+                component.Released();
+            }
+        }
+    }
+
     private static bool OverridesReleased(Type type) =>
         type.GetMethod(nameof(Released), BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType != typeof(Behaviour);
 
