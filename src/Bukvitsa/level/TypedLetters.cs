@@ -32,7 +32,7 @@ public sealed class TypedLetters
                 word.SubmitGuess();
                 return true;
             case Key.Backspace:
-                return Buttons.Press("Backspace");
+                return Buttons.Press(Names.Backspace);
             case Key.Escape:
                 screen.Escape();
                 return true;

@@ -70,7 +70,7 @@ public sealed class Map : Main
         {
             return ScreenKeys.Common(key.Key);
         }
-        if (Buttons.Press("CloseMSG"))
+        if (Buttons.Press(Names.CloseMessages))
         {
             return true;
         }
@@ -80,7 +80,7 @@ public sealed class Map : Main
         }
         else
         {
-            Buttons.Press("Back");
+            Buttons.Press(Names.Back);
         }
         return true;
     }
@@ -92,8 +92,7 @@ public sealed class Map : Main
     /// </summary>
     private bool TurnAtEdge(bool right)
     {
-        // "Page_left" shows the next page and sits at the right edge; "Page_right" the one before, at the left.
-        var arrow = right ? "Page_left" : "Page_right";
+        var arrow = right ? Names.NextPage : Names.PreviousPage;
         var focused = Engine.Focus.Target(Engine)?.GameObject.Name;
         // From the page arrow itself (all a locked page offers) the same arrow goes on turning; its row is the middle one.
         var k = focused == arrow ? SlotColumns + 1 : SlotNumber(focused);
@@ -113,18 +112,13 @@ public sealed class Map : Main
             return;
         }
         s_arrival = null;
-        var slot = Find(SlotName(k))?.GetComponent<PressArea>();
-        var arrow = Find(right ? "Page_left" : "Page_right");
+        var slot = Find(Names.MapSlot(k))?.GetComponent<PressArea>();
+        var arrow = Find(right ? Names.NextPage : Names.PreviousPage);
         Engine.Focus.Focus(slot is not null && Engine.Focus.Order(Engine).Contains(slot) ? slot.GameObject : arrow, showRing: true);
     }
 
     private static int? SlotNumber(string? name) =>
-        name is not null && name.StartsWith("l_", StringComparison.Ordinal)
-        && int.TryParse(name.AsSpan(2), NumberStyles.None, CultureInfo.InvariantCulture, out var k) && k is >= 1 and <= SlotsPerPage
-            ? k
-            : null;
-
-    private static string SlotName(int k) => "l_" + k.ToString(CultureInfo.InvariantCulture);
+        Enumerable.Range(1, SlotsPerPage).FirstOrDefault(k => Names.MapSlot(k) == name) is var k and > 0 ? k : null;
 
     /// <summary>The "X" control: the message of the stored page, when the page is unlocked.</summary>
     public void ShowPageMessage()
@@ -179,7 +173,7 @@ public sealed class Map : Main
         for (var k = 1; k <= SlotsPerPage; k++)
         {
             var n = SlotsPerPage * number + k;
-            var slot = Find(SlotName(k))?.GetComponent<Level>();
+            var slot = Find(Names.MapSlot(k))?.GetComponent<Level>();
             slot?.Show(n);
             var total = Prefs.GetFloat(Keys.WordCount(n));
             var found = Prefs.GetFloat(Keys.FoundCount(n));
