@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Bukvitsa.Platform.Hosts;
 
 namespace Bukvitsa;
@@ -76,23 +76,10 @@ public static class MonkeyCommand
         return 0;
     }
 
-    /// <summary>One JSON line, built as nodes: nothing is bound by reflection, so a build compiled ahead prints it too.</summary>
-    private static void Report(bool ok, string? error, CheckedHost host, Monkey monkey)
-    {
-        var presses = new JsonObject();
-        foreach (var (name, count) in monkey.Presses.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            presses[name] = count;
-        }
-        var report = new JsonObject
-        {
-            ["ok"] = ok,
-            ["error"] = error,
-            ["frames"] = host.FramesChecked,
-            ["scenes"] = new JsonArray([.. monkey.ScenesSeen.Order().Select(scene => (JsonNode)scene)]),
-            ["presses"] = presses,
-            ["neverPressed"] = new JsonArray([.. monkey.NeverPressed.Select(name => (JsonNode)name)]),
-        };
-        Console.WriteLine(report.ToJsonString());
-    }
+    private static void Report(bool ok, string? error, CheckedHost host, Monkey monkey) =>
+        Console.WriteLine(JsonSerializer.Serialize(
+            new MonkeyReport(
+                ok, error, host.FramesChecked, [.. monkey.ScenesSeen.Order()],
+                monkey.Presses.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(), [.. monkey.NeverPressed]),
+            GameJson.Default.MonkeyReport));
 }
