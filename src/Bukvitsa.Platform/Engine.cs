@@ -82,6 +82,9 @@ public sealed class Engine : IDisposable
     public PointerRouter Pointer { get; } = new();
     public KeyRouter Keys { get; } = new();
 
+    /// <summary>The text size, contrast and motion every widget is shown with.</summary>
+    public Theme Theme { get; } = new();
+
     /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
     public Completions Completions { get; }
 

@@ -16,7 +16,7 @@ public static class BukvitsaGame
             typeof(word), typeof(letters), typeof(btn), typeof(PriceTag), typeof(EntryPulse), typeof(HintTooltip), typeof(Coins), typeof(RewardWait), typeof(baza),
             typeof(Map), typeof(page), typeof(Level), typeof(unLock), typeof(Buttons), typeof(LoadingScene), typeof(Btn_Open),
             typeof(menu), typeof(MusicAI), typeof(Cam), typeof(ReSize), typeof(UIPosition), typeof(OffScreenPanel), typeof(bg),
-            typeof(Help), typeof(FullShade), typeof(KT_Ads), typeof(KT_GameCenter), typeof(KT_GameCenter_Android), typeof(KT_FireBase), typeof(KT_Sharing), typeof(KT_File),
+            typeof(Help), typeof(Settings), typeof(FullShade), typeof(KT_Ads), typeof(KT_GameCenter), typeof(KT_GameCenter_Android), typeof(KT_FireBase), typeof(KT_Sharing), typeof(KT_File),
             typeof(KT_ScreenShots), typeof(KT_Buttons), typeof(ServiceMonitor), typeof(TestPanelButton)),
         RequiredScenes = [0, 1, 2],
         Texts = Texts(),
@@ -35,6 +35,8 @@ public static class BukvitsaGame
             .. Main.Praise, .. StartFailure.Texts, .. table, .. table.Select(words => words.ToUpperInvariant()),
             Buttons.BonusPrompt, Help.Layouts, Links.OpeningPage, Links.OpeningMail, Buttons.RefusalStart + "[" + Buttons.RefusalEnd, HintTooltip.TextStart + "0123456789" + HintTooltip.TextEnd, KT_Sharing.Text, "+/●",
             .. Help.Lines.Select(line => line.What + line.How),
+            Settings.Title, Settings.On, Settings.Off, Settings.NormalText, Settings.LargeText, "Готово–+ %", .. Settings.Rows.Select(row => row.Text),
+            ResetPrompt.Caption, ResetPrompt.Question, ResetPrompt.Lost, "СброситьОтмена",
         ];
         foreach (var text in texts)
         {
