@@ -209,6 +209,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         if (TakeFullscreenKey(NextInput))
         {
+            Engine.Screen.Fullscreen = !Engine.Screen.Fullscreen;
+        }
+        if (Engine.Screen.Fullscreen != IsFullscreen)
+        {
             ToggleFullscreen();
         }
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -399,6 +403,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             ToggleFullscreen();
         }
+        Engine.Screen.Fullscreen = IsFullscreen;
         Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
