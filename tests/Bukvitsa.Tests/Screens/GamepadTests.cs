@@ -65,6 +65,26 @@ public sealed class GamepadTests
         Assert.Equal(2, game.Engine.CurrentScene);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Start_opens_the_settings_on_every_screen_with_the_focus_inside_and_B_closes_them(int scene)
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Driver.Load(scene);
+        game.Driver.Wait(1.1f);
+        var pad = new Pad(game.Driver);
+        pad.Send(Navigation.Menu);
+        var settings = game.Engine.Overlays.Get(Bukvitsa.Settings.Name);
+        Assert.NotNull(settings);
+        pad.Send(Navigation.Down);
+        Assert.True(game.Engine.Focus.Target(game.Engine)?.GameObject.Transform.Parent == settings.GameObject.Transform);
+        pad.Send(Navigation.Back);
+        Assert.Null(game.Engine.Overlays.Get(Bukvitsa.Settings.Name));
+        Assert.Equal(scene, game.Engine.CurrentScene);
+    }
+
     [Fact]
     public void A_held_direction_moves_once_then_repeats_after_a_pause_and_a_new_direction_starts_over()
     {
