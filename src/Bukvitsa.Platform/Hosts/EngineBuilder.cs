@@ -43,9 +43,9 @@ internal static class EngineBuilder
         Task<IAudioDevice>? audio = null;
         try
         {
-            log = new EngineLog(dataDir, options.Verbose);
+            log = new EngineLog(dataDir, options.Verbose, options.Time);
             var engineLog = log;
-            stores = Task.Run(() => OpenStores(dataDir, engineLog));
+            stores = Task.Run(() => OpenStores(dataDir, engineLog, options.Time));
             audio = Task.Run(() => parts.OpenAudio(engineLog));
             var services = options.Services is { } given ? Task.FromResult(given) : Task.Run(() => ServiceSettings.Load(game.AssetsRoot));
             var content = Task.Run(() => GameContent.Load(game, options.Developer));
@@ -67,12 +67,12 @@ internal static class EngineBuilder
         }
     }
 
-    private static (ISettingsStore, ISettingsStore) OpenStores(string dataDir, EngineLog log)
+    private static (ISettingsStore, ISettingsStore) OpenStores(string dataDir, EngineLog log, TimeProvider time)
     {
-        var store = SqliteSettingsStore.Open(dataDir, log.Error);
+        var store = SqliteSettingsStore.Open(dataDir, log.Error, time: time);
         try
         {
-            return (store, SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName));
+            return (store, SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName, time));
         }
         catch
         {
@@ -114,7 +114,7 @@ internal static class EngineBuilder
     /// </summary>
     public static Engine BuildWithoutDisk(GameDefinition game, HostOptions options, HostParts parts)
     {
-        var log = new EngineLog(null, options.Verbose);
+        var log = new EngineLog(null, options.Verbose, options.Time);
         var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
         var content = GameContent.Load(game, options.Developer);
         var opened = new Opened(content, Path.GetTempPath(), log, new MemorySettingsStore(), new MemorySettingsStore(), parts.OpenAudio(log), null);
@@ -138,13 +138,14 @@ internal static class EngineBuilder
             Audio = opened.Audio,
             Renderer = parts.Renderer,
             Log = log,
+            Time = options.Time,
             FolderLock = opened.FolderLock,
             Completions = completions,
             Capture = parts.Capture,
             UrlOpener = new UrlOpener(log, parts.Launcher(log)),
             Clipboard = parts.Clipboard,
             Share = new LocalShare(),
-            Push = new LocalPushInbox(dataDir, log, completions),
+            Push = new LocalPushInbox(dataDir, log, completions, options.Time),
             Developer = options.Developer,
             ServicesStore = opened.ServicesStore,
             Ads = engine => new LocalAdNetwork(engine, services.Ads),
