@@ -263,6 +263,15 @@ public sealed class word : Behaviour
     /// <summary>Escape: the topmost panel closes; with none open it goes back to the map, as the "Map" control does.</summary>
     public void Escape()
     {
+        if (!ClosePanel())
+        {
+            Buttons.Press(Names.Map);
+        }
+    }
+
+    /// <summary>The topmost open panel closes (also a press on the dimmed screen beside it); false when none is open.</summary>
+    public bool ClosePanel()
+    {
         if (Main.panel_buy)
         {
             Buttons.ups();
@@ -277,8 +286,9 @@ public sealed class word : Behaviour
         }
         else
         {
-            Buttons.Press(Names.Map);
+            return false;
         }
+        return true;
     }
 
     public void panel_up() => Move(hintPanel: true);

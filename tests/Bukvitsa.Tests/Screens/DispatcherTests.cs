@@ -219,7 +219,7 @@ public sealed class DispatcherTests
         game.Click("Panel_buy");
         Assert.True(Main.panel_buy);
 
-        game.Click("Back");
+        game.Driver.Load(0);
 
         Assert.False(Main.panel_buy);
     }
