@@ -72,7 +72,7 @@ internal static class EngineBuilder
         var store = SqliteSettingsStore.Open(dataDir, log.Error);
         try
         {
-            return (store, SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName));
+            return (store, SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName, "game services' store"));
         }
         catch
         {

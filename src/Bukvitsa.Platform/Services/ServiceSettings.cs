@@ -2,6 +2,7 @@ using System.Text.Json;
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Services.Ads;
 using Bukvitsa.Platform.Services.GameServices;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Services;
 
@@ -30,7 +31,7 @@ public sealed record ServiceSettings
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(OutsideFile.WithoutMark(OutsideFile.ReadAllBytes(path, OutsideFile.TextLimit)));
             var root = document.RootElement;
             return new ServiceSettings
             {
@@ -38,7 +39,7 @@ public sealed record ServiceSettings
                 GameServices = Section(root, "gameServices") is { } services ? ReadGameServices(services) : new GameServicesSettings(),
             };
         }
-        catch (Exception e) when (e is IOException or JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException or FormatException)
         {
             throw new AssetException(path, "the service settings cannot be read: " + e.Message, e);
         }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa;
 
@@ -46,7 +47,7 @@ public sealed record BuildSettings(
         var path = Path.Combine(assetsRoot, FileName);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(OutsideFile.WithoutMark(OutsideFile.ReadAllBytes(path, OutsideFile.TextLimit)));
             var root = document.RootElement;
             // The file's own names, in the casing it uses.
             var (packageId, storeDetailsLink, developerPage, socialPage, leaderboardId, androidLeaderboardId) = (
