@@ -14,23 +14,24 @@ public sealed class menu : Main
         }
         if (KT is { IsDestroyed: false })
         {
-            KT.SendMessage("smartBanneHide");
+            KT.SendMessage(nameof(KT_Ads.smartBanneHide));
         }
         stars = Prefs.GetInt(Keys.Stars);
-        KT = Find("KT");
+        KT = Find(Names.Services);
         CoinUp();
     }
 
     /// <summary>Escape: the bonus panel closes as its close control does; with nothing open the game asks before quitting.</summary>
-    protected override void KeyPressed(Key key)
+    protected override bool KeyPressed(KeyEvent key)
     {
-        if (key != Key.Escape)
+        if (key.Key != Key.Escape)
         {
-            ScreenKeys.Common(key);
+            return ScreenKeys.Common(key.Key);
         }
-        else if (!Buttons.Press("CloseBonus"))
+        if (!Buttons.Press(Names.CloseBonus))
         {
             QuitPrompt.Show(engine);
         }
+        return true;
     }
 }

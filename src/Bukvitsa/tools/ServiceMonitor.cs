@@ -38,7 +38,7 @@ public sealed class ServiceMonitor : Behaviour
 
     protected override void Created()
     {
-        _kt = Main.Find("KT");
+        _kt = Main.Find(Names.Services);
         // Each label's place in the scene is its top-left corner: lines keep their left edge as their text changes.
         foreach (var label in new[] { ads, banner, rewarded, interstitial, player, board, log }.OfType<Label>())
         {
@@ -49,14 +49,13 @@ public sealed class ServiceMonitor : Behaviour
 
     protected override void AfterFrame() => Refresh();
 
-    protected override void KeyPressed(Key key)
+    protected override bool KeyPressed(KeyEvent key)
     {
-        if (key == Key.Escape)
+        if (key.Key == Key.Escape)
         {
-            Buttons.Press("Back");
-            return;
+            return Buttons.Press(Names.Back);
         }
-        ScreenKeys.Common(key);
+        return ScreenKeys.Common(key.Key);
     }
 
     private void Refresh()
