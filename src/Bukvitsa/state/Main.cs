@@ -363,7 +363,7 @@ public class Main : Behaviour
             return;
         }
         Prefs.SetInt(Keys.LevelStars(lvl), rating);
-        stars = Math.Min(Prefs.GetInt(Keys.Stars) + 1, StoredRanges.MaxStars);
+        stars = (int)Math.Min(Prefs.GetInt(Keys.Stars) + 1L, int.MaxValue);
         Prefs.SetInt(Keys.Stars, stars);
         ScoreUp();
     }

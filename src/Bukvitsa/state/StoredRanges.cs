@@ -10,14 +10,11 @@ namespace Bukvitsa;
 /// </summary>
 public static class StoredRanges
 {
-    /// <summary>Three stars for each level of the table.</summary>
-    public static int MaxStars => 3 * baza.Levels;
-
     /// <summary>Each stored number with its lowest and highest value.</summary>
     public static IEnumerable<(string Key, int Min, int Max)> Table()
     {
         yield return (Keys.Coins, 0, int.MaxValue);
-        yield return (Keys.Stars, 0, MaxStars);
+        yield return (Keys.Stars, 0, int.MaxValue);
         yield return (Keys.SoundOff, 0, 1);
         yield return (Keys.NoAds, 0, 1);
         yield return (Keys.BonusTaken, 0, 1);

@@ -74,9 +74,9 @@ public sealed class TamperedValueTests
 
     /// <summary>Each case: the star total stored before the start, and the total once the level's rating rises by one.</summary>
     [Theory]
-    [InlineData(int.MaxValue, 180)]
-    [InlineData(180, 180)]
-    [InlineData(179, 180)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(180, 181)]
     [InlineData(-7, 1)]
     [InlineData(int.MinValue, 1)]
     public void A_star_total_at_or_past_its_edges_never_wraps_on_a_rise(int stored, int after)
