@@ -97,6 +97,7 @@ public class Main : Behaviour
         complete = false;
         (Board.btn1, Board.btn2, Board.btn3, Board.btn, Board._word) = (3, 4, 5, 4, null);
         StoredRanges.Keep(Prefs, Log);
+        GameSettings.Apply(running);
     }
 
     /// <summary>The first-run values; "Star", "page" and the per-level progress stay absent.</summary>

@@ -196,6 +196,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         if (TakeFullscreenKey(NextInput))
         {
+            Engine.Screen.Fullscreen = !Engine.Screen.Fullscreen;
+        }
+        if (Engine.Screen.Fullscreen != IsFullscreen)
+        {
             ToggleFullscreen();
         }
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -325,6 +329,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             ToggleFullscreen();
         }
+        Engine.Screen.Fullscreen = IsFullscreen;
         Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
