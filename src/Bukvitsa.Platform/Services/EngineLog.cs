@@ -28,10 +28,12 @@ public sealed class EngineLog : IDisposable
     private int _count;
 
     private readonly bool _verbose;
+    private readonly TimeProvider _time;
 
-    public EngineLog(string? dataDir, bool verbose = false, long maxFileBytes = MaxFileBytes)
+    public EngineLog(string? dataDir, bool verbose = false, TimeProvider? time = null, long maxFileBytes = MaxFileBytes)
     {
         (_verbose, _maxFileBytes) = (verbose, maxFileBytes);
+        _time = time ?? TimeProvider.System;
         if (dataDir is null)
         {
             return;
@@ -121,7 +123,7 @@ public sealed class EngineLog : IDisposable
             }
             try
             {
-                WriteToFile($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {category}{line}");
+                WriteToFile($"{_time.GetLocalNow():yyyy-MM-dd HH:mm:ss} {category}{line}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

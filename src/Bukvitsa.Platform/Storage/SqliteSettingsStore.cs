@@ -43,14 +43,15 @@ public sealed class SqliteSettingsStore : ISettingsStore
     /// read-only file, a full disk, a lock held by another program) fails here too: a game that played on would lose
     /// every word.
     /// </remarks>
-    public static SqliteSettingsStore Open(string dataDir, Action<string> log, string fileName = FileName, string label = "settings store")
+    public static SqliteSettingsStore Open(
+        string dataDir, Action<string> log, string fileName = FileName, string label = "settings store", TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         string path = Path.Combine(dataDir, fileName);
         try
         {
             Directory.CreateDirectory(dataDir);
-            return OpenOrSetAside(path, log, label);
+            return OpenOrSetAside(path, log, label, time ?? TimeProvider.System);
         }
         catch (Exception e) when (StorageFailure.Describes(e))
         {
@@ -58,7 +59,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
     }
 
-    private static SqliteSettingsStore OpenOrSetAside(string path, Action<string> log, string label)
+    private static SqliteSettingsStore OpenOrSetAside(string path, Action<string> log, string label, TimeProvider time)
     {
         try
         {
@@ -66,7 +67,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e) when (IsDamage(e))
         {
-            string aside = DamagedFile.MoveAside(path, DateTime.Now);
+            string aside = DamagedFile.MoveAside(path, time.GetLocalNow().DateTime);
             string reason = e.Message.ReplaceLineEndings(" ");
             log($"The {label} {path} cannot be read ({reason}); kept it as {Path.GetFileName(aside)} and started afresh.");
             return OpenFile(path, log, label);
