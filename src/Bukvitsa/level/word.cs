@@ -307,7 +307,7 @@ public sealed class word : Behaviour
     }
 
     public const string HelpSubject = "Помоги угадать слово!";
-    public const string HelpBody = "Подскажи, немогу пройти уровень";
+    public const string HelpBody = "Подскажи, не могу пройти уровень";
 
     /// <summary>
     /// Asks a friend for help: the screen goes into "Screenshot.png" in the data folder and the mail program opens
