@@ -134,6 +134,9 @@ public sealed class word : Behaviour
         SendHome();
     }
 
+    /// <summary>A bonus word: every tile of the guess row goes home.</summary>
+    public void bonusWord(WordOutcome outcome) => SendHome();
+
     /// <summary>A wrong guess waits a moment before it goes home; meanwhile its tiles shake and show red.</summary>
     public void bad_wait()
     {
@@ -161,14 +164,17 @@ public sealed class word : Behaviour
         Invoke(nameof(good), 0.6f);
     }
 
-    /// <summary>The level is complete: bonus, the completion display, the board slides away, and the map follows.</summary>
+    /// <summary>
+    /// The level is complete: the completion display with its bonus (stored with the last word), the board slides
+    /// away, and the map follows.
+    /// </summary>
     public void good()
     {
         SendMessage("onWin");
         btn = Math.Max(btn, 1);
         var score = btn * 1500;
         Main.ScoreUp();
-        Main.CoinAdd(30);
+        Main.ShowCoinGain(Main.CompletionBonus);
         Main.CoinUp();
         foreach (var tile in Engine.FindAllWithTag("menu"))
         {
@@ -182,7 +188,7 @@ public sealed class word : Behaviour
         ShowBadge("b2", Main.b2);
         ShowBadge("b3", Main.b3);
         Main.LabelOf("score_b")?.Text = score.ToString(CultureInfo.InvariantCulture);
-        Main.LabelOf("coin_b")?.Text = "30";
+        Main.LabelOf("coin_b")?.Text = Main.CompletionBonus.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(next), 4f);
         StartCoroutine(coTween(GameObject, 2f, new Vector3(c.X, -c.Y, c.Z)));
     }
@@ -197,12 +203,11 @@ public sealed class word : Behaviour
         badge.Transform.LocalScale = Vector3.One;
     }
 
-    /// <summary>The per-level keys go back to their first-run values, the next level is offered, and the map is loaded.</summary>
+    /// <summary>The next level, stored with the last word, is offered, and the map is loaded.</summary>
     public void next()
     {
         Main.game = true;
-        Main.ResetLevelKeys();
-        Main.LevelAdd();
+        Main.lvl = Main.Prefs.GetInt(Keys.Level);
         Main.Log("Next");
         (Main.b1, Main.b2, Main.b3) = (false, false, false);
         Main.Find("next")?.SendMessage("next");
@@ -230,14 +235,15 @@ public sealed class word : Behaviour
     }
 
     /// <summary>
-    /// Enter: a guess in the row that was not taken as a new word (shorter than a target, a found word again) is
-    /// answered as a wrong one. A new target word never waits for Enter: the check takes it as its last letter enters.
+    /// Enter, or the submit control: the guess in the row is judged now. A dictionary word is a bonus word; any other
+    /// guess that was not taken as a new word (shorter than a target, a found word again) is answered as a wrong one.
+    /// A new target word never waits for Enter: the check takes it as its last letter enters.
     /// </summary>
     public static void SubmitGuess()
     {
         if (Main.play && Main.game && Main.w.Values.Any(l => l.Length > 0))
         {
-            Main.bad();
+            Main.Check(submitted: true);
         }
     }
 
