@@ -18,7 +18,7 @@ public static class GameInvariants
         var taken = new HashSet<int>();
         for (var i = 0; i < Main.letter && i < Main.p.Length; i++)
         {
-            if (Main.Find("letter" + i)?.GetComponent<letters>() is not { } tile)
+            if (Main.Find(Names.Tile(i))?.GetComponent<letters>() is not { } tile)
             {
                 continue;
             }
@@ -36,37 +36,33 @@ public static class GameInvariants
                 return $"guess position {tile.num_pos} does not hold the letter of tile {tile.num}";
             }
         }
-        var free = 0;
-        while (Main.p.Contains(free))
-        {
-            free++;
-        }
+        var free = Main.FirstFreePosition(Main.p);
         return Main.next == free ? null : $"Main.next is {Main.next}, the first free position is {free}";
     }
 
     private static string? CheckProgress()
     {
         var prefs = Main.Prefs;
-        if (prefs.GetInt("Coin") < 0)
+        if (prefs.GetInt(Keys.Coins) < 0)
         {
             return "the stored balance is negative";
         }
         var total = 0;
-        for (var n = 1; n <= 60; n++)
+        for (var n = 1; n <= baza.Levels; n++)
         {
-            var found = prefs.GetString("lvl_" + n) is { Length: > 0 } list ? list.Split(',') : [];
+            var found = prefs.GetString(Keys.FoundWords(n)) is { Length: > 0 } list ? list.Split(',') : [];
             var targets = baza.words[n, 2].ToUpperInvariant().Split(',');
             if (found.Distinct().Count() != found.Length || found.Any(f => !targets.Contains(f)))
             {
                 return $"the found words of level {n} are not distinct target words: {string.Join(",", found)}";
             }
             var rating = Main.Rating(found.Length, targets.Length);
-            if (prefs.GetInt("s_" + n) != rating)
+            if (prefs.GetInt(Keys.LevelStars(n)) != rating)
             {
-                return $"level {n} has {found.Length} words but a rating of {prefs.GetInt("s_" + n)}";
+                return $"level {n} has {found.Length} words but a rating of {prefs.GetInt(Keys.LevelStars(n))}";
             }
             total += rating;
         }
-        return prefs.GetInt("Star") == total ? null : $"the star total is {prefs.GetInt("Star")}, the ratings add up to {total}";
+        return prefs.GetInt(Keys.Stars) == total ? null : $"the star total is {prefs.GetInt(Keys.Stars)}, the ratings add up to {total}";
     }
 }

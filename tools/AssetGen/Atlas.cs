@@ -13,7 +13,10 @@ internal sealed class Atlas
         Width = width;
         Height = height;
         Pixels = new byte[width * height * 4];
-        for (int i = 0; i < Pixels.Length; i += 4) Pixels[i] = Pixels[i + 1] = Pixels[i + 2] = 255;
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = Pixels[i + 1] = Pixels[i + 2] = 255;
+        }
     }
 
     public int Width { get; }
@@ -31,11 +34,27 @@ internal sealed class Atlas
         foreach (var (w, h) in Sizes)
         {
             var at = SkylinePacker.Pack(sizes, w, h);
-            if (at == null) continue;
+            if (at == null)
+            {
+                continue;
+            }
+
             var atlas = new Atlas(w, h);
-            for (int i = 0; i < sprites.Count; i++) atlas.PutSprite(sprites[i], at[i]);
-            for (int i = 0; i < drawn.Count; i++) atlas.PutGlyph(drawn[i], at[sprites.Count + i]);
-            foreach (var g in font.Glyphs.Where(g => g.W == 0)) atlas.Glyphs[g.Codepoint] = new AtlasEntry(0, 0, 0, 0);
+            for (int i = 0; i < sprites.Count; i++)
+            {
+                atlas.PutSprite(sprites[i], at[i]);
+            }
+
+            for (int i = 0; i < drawn.Count; i++)
+            {
+                atlas.PutGlyph(drawn[i], at[sprites.Count + i]);
+            }
+
+            foreach (var g in font.Glyphs.Where(g => g.W == 0))
+            {
+                atlas.Glyphs[g.Codepoint] = new AtlasEntry(0, 0, 0, 0);
+            }
+
             return atlas;
         }
         throw new InvalidOperationException("The sprites and glyphs do not fit in a 2048×2048 atlas.");
@@ -60,10 +79,13 @@ internal sealed class Atlas
     private void PutGlyph(GlyphBitmap g, (int X, int Y) at)
     {
         for (int y = 0; y < g.H; y++)
+        {
             for (int x = 0; x < g.W; x++)
             {
                 Pixels[((at.Y + Padding + y) * Width + at.X + Padding + x) * 4 + 3] = g.Alpha[y * g.W + x];
             }
+        }
+
         Glyphs[g.Codepoint] = new AtlasEntry(at.X + Padding, at.Y + Padding, g.W, g.H);
     }
 }

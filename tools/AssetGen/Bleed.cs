@@ -26,7 +26,11 @@ internal static class Bleed
                 known[y * w + x] = px[i + 3] > 0;
             }
         }
-        for (int pass = 0; pass < Passes; pass++) Spread(px, known, w, h);
+        for (int pass = 0; pass < Passes; pass++)
+        {
+            Spread(px, known, w, h);
+        }
+
         return px;
     }
 
@@ -37,14 +41,22 @@ internal static class Bleed
         {
             for (int x = 0; x < w; x++)
             {
-                if (known[y * w + x]) continue;
+                if (known[y * w + x])
+                {
+                    continue;
+                }
+
                 int r = 0, g = 0, b = 0, n = 0;
                 for (int dy = -1; dy <= 1; dy++)
                 {
                     for (int dx = -1; dx <= 1; dx++)
                     {
                         int nx = x + dx, ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= w || ny >= h || !known[ny * w + nx]) continue;
+                        if (nx < 0 || ny < 0 || nx >= w || ny >= h || !known[ny * w + nx])
+                        {
+                            continue;
+                        }
+
                         int j = (ny * w + nx) * 4;
                         r += px[j];
                         g += px[j + 1];
@@ -52,7 +64,11 @@ internal static class Bleed
                         n++;
                     }
                 }
-                if (n == 0) continue;
+                if (n == 0)
+                {
+                    continue;
+                }
+
                 int i = (y * w + x) * 4;
                 px[i] = (byte)(r / n);
                 px[i + 1] = (byte)(g / n);

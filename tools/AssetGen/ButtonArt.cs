@@ -20,8 +20,16 @@ internal static class ButtonArt
 
     public static IEnumerable<Sprite> All()
     {
-        foreach (var p in Pills) yield return Pill(p.Name, Rgba.Hex(p.Light), Rgba.Hex(p.Dark), Rgba.Hex(p.Bevel));
-        foreach (var r in Rounds) yield return Sprite.Plain(r.Name, Round(Rgba.Hex(r.Light), Rgba.Hex(r.Dark), Rgba.Hex(r.Bevel)));
+        foreach (var p in Pills)
+        {
+            yield return Pill(p.Name, Rgba.Hex(p.Light), Rgba.Hex(p.Dark), Rgba.Hex(p.Bevel));
+        }
+
+        foreach (var r in Rounds)
+        {
+            yield return Sprite.Plain(r.Name, Round(Rgba.Hex(r.Light), Rgba.Hex(r.Dark), Rgba.Hex(r.Bevel)));
+        }
+
         yield return SoundButton("btn_sound_on", muted: false);
         yield return SoundButton("btn_sound_off", muted: true);
         yield return PageArrow("arrow_left", left: true);
@@ -68,7 +76,11 @@ internal static class ButtonArt
         Style.Raised(c, Sdf.Circle(56, 51, 44), 7, 95, 7, Rgba.Hex("#FFFDF6"), Rgba.Hex("#FFE6C7"), Rgba.Hex("#F08A4B"));
         Style.Gloss(c, Sdf.Ellipse(56, 30, 30, 15), 15, 45, 0.45f);
         var chevron = Sdf.Stroke(9, (64, 29), (43, 51), (64, 73));
-        if (!left) chevron = Sdf.MirrorX(chevron, 56);
+        if (!left)
+        {
+            chevron = Sdf.MirrorX(chevron, 56);
+        }
+
         c.FillSoft(Sdf.Move(chevron, 0, 3), Rgba.Hex("#B8421E").WithAlpha(0.35f), 1.5f);
         c.Fill(chevron, Paints.Vertical(22, 80, Rgba.Hex("#FF9A3C"), Rgba.Hex("#EE5A36")));
         return Sprite.Plain(name, c);

@@ -34,7 +34,11 @@ internal sealed class Canvas
             {
                 float px = x + 0.5f, py = y + 0.5f;
                 float cov = coverage(px, py);
-                if (cov <= 0f) continue;
+                if (cov <= 0f)
+                {
+                    continue;
+                }
+
                 Blend(x, y, paint(px, py), cov);
             }
         }

@@ -23,9 +23,18 @@ internal static class FontBaker
         foreach (var cp in Charset)
         {
             var g = byCode[cp];
-            if (!IsMissing(g)) glyphs.Add(g);
-            else if (cp == Bullet) glyphs.Add(DrawBullet(byCode['o'], size));
-            else glyphs.Add(byCode[Fallback] with { Codepoint = cp });
+            if (!IsMissing(g))
+            {
+                glyphs.Add(g);
+            }
+            else if (cp == Bullet)
+            {
+                glyphs.Add(DrawBullet(byCode['o'], size));
+            }
+            else
+            {
+                glyphs.Add(byCode[Fallback] with { Codepoint = cp });
+            }
         }
         int ascent = (int)MathF.Round(metrics.Ascender * scale);
         int lineHeight = (int)MathF.Round((metrics.Ascender - metrics.Descender + metrics.LineGap) * scale);
@@ -44,8 +53,16 @@ internal static class FontBaker
         fixed (int* cp = cps)
         {
             GlyphInfo* info = Raylib.LoadFontData(data, ttf.Length, size, cp, cps.Length, FontType.Default);
-            if (info == null) throw new InvalidDataException("raylib could not read the font.");
-            for (int i = 0; i < cps.Length; i++) result.Add(ToBitmap(info[i], cps[i]));
+            if (info == null)
+            {
+                throw new InvalidDataException("raylib could not read the font.");
+            }
+
+            for (int i = 0; i < cps.Length; i++)
+            {
+                result.Add(ToBitmap(info[i], cps[i]));
+            }
+
             Raylib.UnloadFontData(info, cps.Length);
         }
         return result;
@@ -57,7 +74,11 @@ internal static class FontBaker
         bool blank = cp == ' ' || g.Image.Data == null;
         int w = blank ? 0 : g.Image.Width, h = blank ? 0 : g.Image.Height;
         var alpha = new byte[w * h];
-        if (!blank) new ReadOnlySpan<byte>(g.Image.Data, alpha.Length).CopyTo(alpha);
+        if (!blank)
+        {
+            new ReadOnlySpan<byte>(g.Image.Data, alpha.Length).CopyTo(alpha);
+        }
+
         return new GlyphBitmap(cp, w, h, g.OffsetX, g.OffsetY, g.AdvanceX, alpha);
     }
 
@@ -71,10 +92,13 @@ internal static class FontBaker
         canvas.Fill(Sdf.Circle(d / 2f, d / 2f, d / 2f - 0.5f), Rgba.White);
         var alpha = new byte[d * d];
         for (int y = 0; y < d; y++)
+        {
             for (int x = 0; x < d; x++)
             {
                 alpha[y * d + x] = (byte)MathF.Round(canvas[x, y].A * 255f);
             }
+        }
+
         int side = (int)MathF.Round(size * 0.1f);
         int oy = o.Oy + o.H / 2 - d / 2;
         return new GlyphBitmap(Bullet, d, d, side, oy, d + 2 * side, alpha);
@@ -83,9 +107,17 @@ internal static class FontBaker
     private static List<int> BuildCharset()
     {
         var set = new List<int>();
-        for (int c = 32; c <= 126; c++) set.Add(c);
+        for (int c = 32; c <= 126; c++)
+        {
+            set.Add(c);
+        }
+
         set.Add(0x401);
-        for (int c = 0x410; c <= 0x44F; c++) set.Add(c);
+        for (int c = 0x410; c <= 0x44F; c++)
+        {
+            set.Add(c);
+        }
+
         set.AddRange([0x451, 0xAB, 0xBB, 0x2014, 0x2013, 0x2026, 0x2116, Bullet]);
         return set;
     }

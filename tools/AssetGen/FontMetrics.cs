@@ -11,7 +11,11 @@ internal sealed record FontMetrics(int Ascender, int Descender, int LineGap)
         for (int i = 0; i < tables; i++)
         {
             int rec = 12 + i * 16;
-            if (System.Text.Encoding.ASCII.GetString(ttf, rec, 4) != "hhea") continue;
+            if (System.Text.Encoding.ASCII.GetString(ttf, rec, 4) != "hhea")
+            {
+                continue;
+            }
+
             int at = (int)BinaryPrimitives.ReadUInt32BigEndian(ttf.AsSpan(rec + 8));
             return new FontMetrics(
                 BinaryPrimitives.ReadInt16BigEndian(ttf.AsSpan(at + 4)),

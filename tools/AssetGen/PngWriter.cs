@@ -26,7 +26,11 @@ internal static class PngWriter
     private static byte[] Compress(byte[] raw)
     {
         using var ms = new MemoryStream();
-        using (var z = new ZLibStream(ms, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(raw);
+        using (var z = new ZLibStream(ms, CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            z.Write(raw);
+        }
+
         return ms.ToArray();
     }
 
@@ -43,7 +47,11 @@ internal static class PngWriter
             for (byte type = 0; type <= 4; type++)
             {
                 long score = FilterRow(rgba, y, stride, type, candidate);
-                if (score >= bestScore) continue;
+                if (score >= bestScore)
+                {
+                    continue;
+                }
+
                 bestScore = score;
                 bestType = type;
                 (best, candidate) = (candidate, best);
@@ -85,8 +93,16 @@ internal static class PngWriter
         s.Write(head);
         s.Write(data);
         uint crc = 0xFFFFFFFF;
-        foreach (var b in head.AsSpan(4)) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (var b in head.AsSpan(4))
+        {
+            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        }
+
+        foreach (var b in data)
+        {
+            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        }
+
         var tail = new byte[4];
         BinaryPrimitives.WriteUInt32BigEndian(tail, ~crc);
         s.Write(tail);
@@ -98,7 +114,11 @@ internal static class PngWriter
         for (uint n = 0; n < 256; n++)
         {
             uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            for (int k = 0; k < 8; k++)
+            {
+                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            }
+
             table[n] = c;
         }
         return table;

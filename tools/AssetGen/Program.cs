@@ -22,7 +22,10 @@ File.WriteAllBytes(Path.Combine(outDir, "icon.png"), PngWriter.Encode(icon.Width
 
 var sounds = Sounds.All();
 Directory.CreateDirectory(Path.Combine(outDir, "sounds"));
-foreach (var (file, samples) in sounds) File.WriteAllBytes(Path.Combine(outDir, "sounds", file), WavWriter.Encode(samples));
+foreach (var (file, samples) in sounds)
+{
+    File.WriteAllBytes(Path.Combine(outDir, "sounds", file), WavWriter.Encode(samples));
+}
 
 SelfCheck.Run(outDir, [.. sounds.Select(s => s.File)]);
 Console.WriteLine($"Wrote a {atlas.Width}×{atlas.Height} atlas with {sprites.Count} sprites and {font.Glyphs.Count} glyphs, and {sounds.Count} sounds.");

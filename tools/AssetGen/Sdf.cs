@@ -59,7 +59,10 @@ internal static class Sdf
             float bx = wx - ex * h, by = wy - ey * h;
             d = MathF.Min(d, bx * bx + by * by);
             bool c1 = y >= v[i].Y, c2 = y < v[j].Y, c3 = ex * wy > ey * wx;
-            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) s = -s;
+            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3))
+            {
+                s = -s;
+            }
         }
         return s * MathF.Sqrt(d);
     };
@@ -94,7 +97,11 @@ internal static class Sdf
     public static Shape Union(params Shape[] shapes) => (x, y) =>
     {
         float d = float.MaxValue;
-        foreach (var s in shapes) d = MathF.Min(d, s(x, y));
+        foreach (var s in shapes)
+        {
+            d = MathF.Min(d, s(x, y));
+        }
+
         return d;
     };
 

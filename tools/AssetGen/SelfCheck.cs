@@ -39,7 +39,10 @@ internal static class SelfCheck
             Require(b.Length == 4 && b.All(v => v >= 0) && b[0] + b[2] < r.W && b[1] + b[3] < r.H, $"sprite '{name}' has a bad border");
             rects.Add(r);
         }
-        foreach (var name in RequiredSprites) Require(names.Contains(name), $"sprite '{name}' is missing");
+        foreach (var name in RequiredSprites)
+        {
+            Require(names.Contains(name), $"sprite '{name}' is missing");
+        }
 
         var font = root.GetProperty("font");
         Require(File.Exists(Path.Combine(outDir, font.GetProperty("file").GetString()!)), "the font file is missing");
@@ -52,18 +55,33 @@ internal static class SelfCheck
             var r = Rect(g, $"U+{c:X4}");
             Require(c == ' ' || (r.W > 0 && r.H > 0), $"glyph U+{c:X4} is empty");
             Require(g.GetProperty("adv").GetInt32() > 0, $"glyph U+{c:X4} has no advance");
-            if (r.W > 0) rects.Add(r);
+            if (r.W > 0)
+            {
+                rects.Add(r);
+            }
         }
-        foreach (var c in FontBaker.Charset) Require(codes.Contains(c), $"glyph U+{c:X4} is missing");
+        foreach (var c in FontBaker.Charset)
+        {
+            Require(codes.Contains(c), $"glyph U+{c:X4} is missing");
+        }
 
-        foreach (var r in rects) Require(r.X >= 0 && r.Y >= 0 && r.X + r.W <= width && r.Y + r.H <= height, $"{r.What} lies outside the atlas");
+        foreach (var r in rects)
+        {
+            Require(r.X >= 0 && r.Y >= 0 && r.X + r.W <= width && r.Y + r.H <= height, $"{r.What} lies outside the atlas");
+        }
+
         for (int i = 0; i < rects.Count; i++)
+        {
             for (int j = i + 1; j < rects.Count; j++)
             {
                 Require(!Overlap(rects[i], rects[j]), $"{rects[i].What} overlaps {rects[j].What}");
             }
+        }
 
-        foreach (var file in soundFiles) CheckSound(Path.Combine(outDir, "sounds", file));
+        foreach (var file in soundFiles)
+        {
+            CheckSound(Path.Combine(outDir, "sounds", file));
+        }
     }
 
     private static (string What, int X, int Y, int W, int H) Rect(JsonElement e, string what) =>
@@ -81,7 +99,11 @@ internal static class SelfCheck
         float seconds = (bytes.Length - 44) / 2f / WavWriter.SampleRate;
         Require(seconds is > 0.15f and < 0.8f, $"{path} is {seconds:0.00} s long");
         int peak = 0;
-        for (int i = 44; i + 1 < bytes.Length; i += 2) peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
+        for (int i = 44; i + 1 < bytes.Length; i += 2)
+        {
+            peak = Math.Max(peak, Math.Abs((int)BitConverter.ToInt16(bytes, i)));
+        }
+
         Require(peak > 3000 && peak < 32000, $"{path} is silent or clips (peak {peak})");
     }
 
@@ -89,6 +111,9 @@ internal static class SelfCheck
 
     private static void Require(bool ok, string problem)
     {
-        if (!ok) throw new InvalidDataException("Asset check failed: " + problem);
+        if (!ok)
+        {
+            throw new InvalidDataException("Asset check failed: " + problem);
+        }
     }
 }

@@ -17,14 +17,22 @@ internal static class SkylinePacker
             for (int x = 0; x + w <= width; x++)
             {
                 int y = 0;
-                for (int k = x; k < x + w && y < bestY; k++) y = Math.Max(y, sky[k]);
+                for (int k = x; k < x + w && y < bestY; k++)
+                {
+                    y = Math.Max(y, sky[k]);
+                }
+
                 if (y < bestY)
                 {
                     bestY = y;
                     bestX = x;
                 }
             }
-            if (bestX < 0 || bestY + h > height) return null;
+            if (bestX < 0 || bestY + h > height)
+            {
+                return null;
+            }
+
             Array.Fill(sky, bestY + h, bestX, w);
             at[i] = (bestX, bestY);
         }

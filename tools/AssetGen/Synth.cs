@@ -62,7 +62,10 @@ internal sealed class Synth(float seconds)
     {
         int from = (int)(start * WavWriter.SampleRate);
         int to = Math.Min(_buf.Length, (int)((start + dur) * WavWriter.SampleRate));
-        for (int i = from; i < to; i++) sample(i, (i - from) / (float)WavWriter.SampleRate);
+        for (int i = from; i < to; i++)
+        {
+            sample(i, (i - from) / (float)WavWriter.SampleRate);
+        }
     }
 
     private static float Envelope(float t, float dur, float attack, float decay)

@@ -162,8 +162,11 @@ internal static class SettingsTable
             && string.Equals(pair.First.Type, pair.Second.Type, StringComparison.OrdinalIgnoreCase)
             && pair.First.Key == pair.Second.Key);
         if (!same)
+        {
             throw new InvalidDataException(
                 "its settings table has the columns " + string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}")));
+        }
+
         return true;
     }
 

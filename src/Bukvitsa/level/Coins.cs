@@ -8,7 +8,7 @@ public sealed class Coins : Behaviour
 {
     public Label? coins;
 
-    /// <summary>Shows the label and attaches a fresh fade: every gain plays its own.</summary>
+    /// <summary>Shows the label and plays its fade from the start: the label's one fade is reused, so a new gain restarts it.</summary>
     public void Add()
     {
         if (coins is null)

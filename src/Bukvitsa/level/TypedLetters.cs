@@ -44,7 +44,7 @@ public sealed class TypedLetters
                 word.SubmitGuess();
                 return;
             case Key.Backspace:
-                Buttons.Press("Backspace");
+                Buttons.Press(Names.Backspace);
                 return;
             case Key.Escape:
                 screen.Escape();

@@ -86,7 +86,7 @@ public sealed class letters : Behaviour
             start = false;
         }
         var k = Main.next;
-        pos = Main.Find("l" + k);
+        pos = Main.Find(Names.GuessSlot(k));
         Main.p[num] = k;
         num_pos = k;
         Main.w[k] = letter;

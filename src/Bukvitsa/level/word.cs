@@ -43,13 +43,13 @@ public sealed class word : Behaviour
     protected override void Created()
     {
         _word = GameObject;
-        SendMessage("onNew");
+        SendMessage(nameof(MusicAI.onNew));
         Main.Play();
         _parent = GameObject;
         word_latter();
         Invoke(nameof(play), 1.0f);
-        Panel_Down = Main.Find("Panel_Down");
-        Panel_Buy = Main.Find("Panel_Buy");
+        Panel_Down = Main.Find(Names.HintPanel);
+        Panel_Buy = Main.Find(Names.CoinsPanel);
         ShowWordHints();
     }
 
@@ -77,7 +77,7 @@ public sealed class word : Behaviour
     {
         for (var k = 0; k < GuessSlots; k++)
         {
-            if (Main.Find("l" + k) is not { } slot)
+            if (Main.Find(Names.GuessSlot(k)) is not { } slot)
             {
                 continue;
             }
@@ -96,7 +96,7 @@ public sealed class word : Behaviour
     /// <summary>Creates tile <paramref name="number"/>: a sliced background, the upper-case letter and a press area.</summary>
     public void CreateButton(GameObject parent, float x, float y, float scaleX, float scaleY, string name, int number)
     {
-        var tile = parent.AddChild("letter" + number);
+        var tile = parent.AddChild(Names.Tile(number));
         tile.Transform.LocalPosition = new Vector3(x, y, 0);
         tile.Transform.LocalScale = new Vector3(scaleX, scaleY, 1);
         var entry = tile.AddComponent<letters>();
@@ -120,7 +120,7 @@ public sealed class word : Behaviour
     {
         for (var i = 0; i < Main.letters.Length; i++)
         {
-            Main.LabelOf("Hint" + (i + 1))?.Text = Main.letters[i][..1].ToUpperInvariant();
+            Main.LabelOf(Names.WordHintLetter(i + 1))?.Text = Main.letters[i][..1].ToUpperInvariant();
         }
     }
 
@@ -130,7 +130,7 @@ public sealed class word : Behaviour
     /// <summary>A found word: the win sound, and every tile of the guess row goes home.</summary>
     public void goodWord()
     {
-        SendMessage("onWin");
+        SendMessage(nameof(MusicAI.onWin));
         SendHome();
     }
 
@@ -152,7 +152,7 @@ public sealed class word : Behaviour
     public void bad()
     {
         Main.game = false;
-        SendMessage("onWrong");
+        SendMessage(nameof(MusicAI.onWrong));
         SendHome();
         Main.game = true;
         Main.check_word();
@@ -170,7 +170,7 @@ public sealed class word : Behaviour
     /// </summary>
     public void good()
     {
-        SendMessage("onWin");
+        SendMessage(nameof(MusicAI.onWin));
         btn = Math.Max(btn, 1);
         var score = btn * 1500;
         Main.ScoreUp();
@@ -184,11 +184,11 @@ public sealed class word : Behaviour
         var c = main?.ScreenToWorld(centre) ?? Engine.ScreenToWorld(centre);
         Main.play = false;
         Main.bg?.SetActive(true);
-        ShowBadge("b1", Main.b1);
-        ShowBadge("b2", Main.b2);
-        ShowBadge("b3", Main.b3);
-        Main.LabelOf("score_b")?.Text = score.ToString(CultureInfo.InvariantCulture);
-        Main.LabelOf("coin_b")?.Text = Main.CompletionBonus.ToString(CultureInfo.InvariantCulture);
+        ShowBadge(Names.TierBadge(1), Main.b1);
+        ShowBadge(Names.TierBadge(2), Main.b2);
+        ShowBadge(Names.TierBadge(3), Main.b3);
+        Main.LabelOf(Names.ScoreBonus)?.Text = score.ToString(CultureInfo.InvariantCulture);
+        Main.LabelOf(Names.CoinBonus)?.Text = Main.CompletionBonus.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(next), 4f);
         StartCoroutine(coTween(GameObject, 2f, new Vector3(c.X, -c.Y, c.Z)));
     }
@@ -210,7 +210,7 @@ public sealed class word : Behaviour
         Main.lvl = Main.Prefs.GetInt(Keys.Level);
         Main.Log("Next");
         (Main.b1, Main.b2, Main.b3) = (false, false, false);
-        Main.Find("next")?.SendMessage("next");
+        Main.Find(Names.Next)?.SendMessage(nameof(LoadingScene.next));
     }
 
     /// <summary>Slides <paramref name="obj"/> towards a world position, easing out; it stops a step short of the target.</summary>
@@ -220,7 +220,7 @@ public sealed class word : Behaviour
     {
         foreach (var tile in Engine.FindAllWithTag("letter"))
         {
-            tile.SendMessage("addLetters");
+            tile.SendMessage(nameof(letters.addLetters));
         }
     }
 
@@ -230,7 +230,7 @@ public sealed class word : Behaviour
         var last = Main.p.Max();
         if (last >= 0)
         {
-            Main.Find("letter" + Array.IndexOf(Main.p, last))?.SendMessage("addLetters");
+            Main.Find(Names.Tile(Array.IndexOf(Main.p, last)))?.SendMessage(nameof(letters.addLetters));
         }
     }
 
@@ -253,7 +253,7 @@ public sealed class word : Behaviour
         var wanted = TypedLetters.Normal(typed);
         for (var i = 0; i < Main.letter; i++)
         {
-            if (Main.Find("letter" + i)?.GetComponent<letters>() is { move: true } tile && tile.letter.Length == 1
+            if (Main.Find(Names.Tile(i))?.GetComponent<letters>() is { move: true } tile && tile.letter.Length == 1
                 && TypedLetters.Normal(tile.letter[0]) == wanted)
             {
                 tile.addLetters();
@@ -283,7 +283,7 @@ public sealed class word : Behaviour
         }
         else
         {
-            Buttons.Press("Map");
+            Buttons.Press(Names.Map);
         }
     }
 
@@ -332,15 +332,13 @@ public sealed class word : Behaviour
     /// </summary>
     private void Move(bool hintPanel)
     {
-        var shownAt = new Vector3(0, 0, -500);
-        var hiddenAt = new Vector3(0, -900, -500);
         if (hintPanel)
         {
-            PanelToggle.Slide(ref panel, Panel_Down, shownAt, hiddenAt);
+            PanelToggle.Slide(ref panel, Panel_Down, PanelSlide.LevelPanels);
         }
         else
         {
-            PanelToggle.Slide(ref panel_buy, Panel_Buy, shownAt, hiddenAt);
+            PanelToggle.Slide(ref panel_buy, Panel_Buy, PanelSlide.LevelPanels);
         }
         if (panel && panel_buy)
         {
@@ -370,6 +368,6 @@ public sealed class word : Behaviour
         Main.Prefs.SetInt(name, 1);
         Main.Prefs.SetInt(Keys.HintsLevel, Main.lvl);
         badge = true;
-        _word?.SendMessage("Coin");
+        _word?.SendMessage(nameof(MusicAI.Coin));
     }
 }

@@ -8,9 +8,9 @@ public sealed class Btn_Open : Behaviour
     public GameObject? Panel_Buy;
     public bool panel_buy;
 
-    protected override void Created() => Panel_Buy = Main.Find("Panel_Buy");
+    protected override void Created() => Panel_Buy = Main.Find(Names.CoinsPanel);
 
-    public void panel_buy_up() => PanelToggle.Slide(ref panel_buy, Panel_Buy, V(0, 20, -1), V(0, 600, -1));
+    public void panel_buy_up() => PanelToggle.Slide(ref panel_buy, Panel_Buy, PanelSlide.CoinsOwnFlag);
 
     public void panel_buy_down() => panel_buy_up();
 

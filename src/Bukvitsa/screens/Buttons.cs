@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
 using Board = Bukvitsa.word;
@@ -19,7 +18,6 @@ public sealed class Buttons : Main
     public const string BonusCode = "lanternfishbowl";
     public const int BonusCoins = 3000;
     public const string BonusPrompt = "Знаю слово!";
-    private static readonly System.Numerics.Vector3 CoinsPanelHidden = V(0, 900, -1);
 
     public SceneLoadHandle? async;
     public bool Loading;
@@ -33,47 +31,59 @@ public sealed class Buttons : Main
     protected override void Created()
     {
         panel_buy = false;
-        Panel_Buy = Find("Panel_Buy");
-        if (Name == "sound")
+        Panel_Buy = Find(Names.CoinsPanel);
+        if (Name == Names.Sound)
         {
             PrepareSound();
         }
-        if (Name == "TOV")
+        if (Name == Names.BonusButton)
         {
             PrepareBonus();
         }
     }
 
+    /// <summary>The action of each control, by its object's name; a name without a row only logs its event.</summary>
+    private static readonly Dictionary<string, Action<Buttons>> Actions = new(StringComparer.Ordinal)
+    {
+        ["More"] = _ => showMoreApps(),
+        ["X"] = _ => iMap?.ShowPageMessage(),
+        [Names.CloseBonus] = _ => Find(Names.BonusPanel)?.SetActive(false),
+        [Names.BonusButton] = b => b.OpenBonus(),
+        ["GoolgePLay"] = _ => Links.Open(BuildSettings.Current.AppPage),
+        [Names.CloseMessages] = _ => iMap?.HideMessages(),
+        [Names.Map] = b => b.LoadScene(1),
+        ["Start"] = b =>
+        {
+            Prefs.SetInt(Keys.Page, 0);
+            b.LoadScene(1);
+        },
+        ["Level"] = b => b.LoadScene(2),
+        ["Next"] = b => b.LoadScene(2),
+        ["Panel_buy"] = b => b.panel_buy_up(),
+        ["Panel_buys"] = b => b.panel_buy_ups(),
+        [Names.Back] = b => b.LoadScene(0),
+        ["Sharing"] = _ => KT?.SendMessage(nameof(KT_Sharing.Sharing)),
+        ["HelpMail"] = _ => Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.ScreenShotTake)),
+        [Names.OpenLetters] = _ => Open_Letters(),
+        [Names.OpenWord] = _ => Open_Word(),
+        [Names.OpenWords] = _ => Open_Words(),
+        [Names.AdsReward] = _ => Find(Names.Services)?.SendMessage(nameof(KT_Ads.rewardedAdsShow)),
+        [Names.Backspace] = _ => Board.Backspace(),
+        ["Page_right"] = b => b.TurnPage(Math.Max(Prefs.GetInt(Keys.Page) - 1, 0)),
+        ["Page_left"] = b => b.TurnPage(Math.Min(Prefs.GetInt(Keys.Page) + 1, page.Last)),
+        ["FaceBook"] = _ => Links.Open(BuildSettings.Current.SocialPage),
+        ["Velmor"] = _ => Links.Open(BuildSettings.Current.SocialPage),
+        ["GameCenter"] = _ => onLeaderBoard(),
+        ["ARCH"] = _ => KT?.GetComponent<KT_GameCenter>()?.showArchievements(),
+        [Names.Sound] = b => b.ToggleSound(),
+    };
+
     protected override void Released()
     {
         LogEvent(Name);
-        switch (Name)
+        if (Actions.TryGetValue(Name, out var action))
         {
-            case "More": showMoreApps(); break;
-            case "X": iMap?.ShowPageMessage(); break;
-            case "CloseBonus": Find("BonusInfo")?.SetActive(false); break;
-            case "TOV": OpenBonus(); break;
-            case "GoolgePLay": Links.Open(BuildSettings.Current.AppPage); break;
-            case "CloseMSG": iMap?.HideMessages(); break;
-            case "Map": LoadScene(1); break;
-            case "Start": Prefs.SetInt(Keys.Page, 0); LoadScene(1); break;
-            case "Level" or "Next": LoadScene(2); break;
-            case "Panel_buy": panel_buy_up(); break;
-            case "Panel_buys": panel_buy_ups(); break;
-            case "Back": LoadScene(0); break;
-            case "Sharing": KT?.SendMessage(nameof(KT_Sharing.Sharing)); break;
-            case "HelpMail": Find("word")?.SendMessage(nameof(Bukvitsa.word.ScreenShotTake)); break;
-            case "o_letters": Open_Letters(); break;
-            case "o_words": Open_Word(); break;
-            case "o_wordss": Open_Words(); break;
-            case "AdsRevard": Find("KT")?.SendMessage("rewardedAdsShow"); break;
-            case "Backspace": Board.Backspace(); break;
-            case "Page_right": TurnPage(Math.Max(Prefs.GetInt(Keys.Page) - 1, 0)); break;
-            case "Page_left": TurnPage(Math.Min(Prefs.GetInt(Keys.Page) + 1, page.Last)); break;
-            case "FaceBook" or "Velmor": Links.Open(BuildSettings.Current.SocialPage); break;
-            case "GameCenter": onLeaderBoard(); break;
-            case "ARCH": KT?.GetComponent<KT_GameCenter>()?.showArchievements(); break;
-            case "sound": ToggleSound(); break;
+            action(this);
         }
     }
 
@@ -94,7 +104,7 @@ public sealed class Buttons : Main
     /// <summary>The sound switch from the keyboard: the "sound" control where the screen has one, else the same switch without it.</summary>
     public static void ToggleSoundKey()
     {
-        if (!Press("sound"))
+        if (!Press(Names.Sound))
         {
             SwitchSound(Prefs.GetInt(Keys.SoundOff) == 1);
         }
@@ -121,15 +131,15 @@ public sealed class Buttons : Main
     }
 
     /// <summary>The top bar's "+": the coins panel under the top bar.</summary>
-    public void panel_buy_up() => PanelToggle.Slide(ref panel_buy, Panel_Buy, V(0, 20, -1), CoinsPanelHidden);
+    public void panel_buy_up() => PanelToggle.Slide(ref panel_buy, Panel_Buy, PanelSlide.CoinsFromTopBar);
 
     /// <summary>The coins panel's own close control.</summary>
-    public void panel_buy_ups() => PanelToggle.Slide(ref panel_buy, Panel_Buy, V(0, -120, -1), CoinsPanelHidden);
+    public void panel_buy_ups() => PanelToggle.Slide(ref panel_buy, Panel_Buy, PanelSlide.Coins);
 
     public void panel_buy_down() => panel_buy_up();
 
     /// <summary>Toggles the coins panel; the hints call it when the balance is too low.</summary>
-    public static void ups() => PanelToggle.Slide(ref panel_buy, Find("Panel_Buy"), V(0, -120, -1), CoinsPanelHidden);
+    public static void ups() => PanelToggle.Slide(ref panel_buy, Find(Names.CoinsPanel), PanelSlide.Coins);
 
     /// <summary>Checks the code typed into the bonus field on this object: the right one pays once.</summary>
     public void AddBonus()
@@ -139,14 +149,14 @@ public sealed class Buttons : Main
         if (Prefs.GetInt(Keys.BonusTaken) == 1 || typed.ToLowerInvariant() != BonusCode)
         {
             // Typed text is escaped so that brackets a player types show as typed and open no colour run.
-            LabelOf("BomusLabel")?.Text = RefusalStart + "[[" + Markup.Escape(typed) + RefusalEnd;
+            LabelOf(Names.BonusLabel)?.Text = RefusalStart + "[[" + Markup.Escape(typed) + RefusalEnd;
             field?.ShowPrompt(BonusPrompt);
             return;
         }
         Prefs.SetInt(Keys.Coins, AddCoins(Prefs.GetInt(Keys.Coins), BonusCoins));
         Prefs.SetInt(Keys.BonusTaken, 1);
-        Find("Camera")?.SendMessage("onCoin");
-        Find("TOV")?.SetActive(false);
+        Find(Names.Camera)?.SendMessage(nameof(MusicAI.onCoin));
+        Find(Names.BonusButton)?.SetActive(false);
         // The in-memory balance and the coin label follow at once, so a later spend starts from the raised total.
         CoinUp();
     }
@@ -186,7 +196,7 @@ public sealed class Buttons : Main
             GameObject.SetActive(false);
             return;
         }
-        BonusInfo = Find("BonusInfo");
+        BonusInfo = Find(Names.BonusPanel);
         BonusInfo?.SetActive(false);
     }
 

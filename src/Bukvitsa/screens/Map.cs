@@ -60,7 +60,7 @@ public sealed class Map : Main
         {
             ScreenKeys.Common(key);
         }
-        else if (Buttons.Press("CloseMSG"))
+        else if (Buttons.Press(Names.CloseMessages))
         {
             return;
         }
@@ -70,7 +70,7 @@ public sealed class Map : Main
         }
         else
         {
-            Buttons.Press("Back");
+            Buttons.Press(Names.Back);
         }
     }
 
@@ -127,7 +127,7 @@ public sealed class Map : Main
         for (var k = 1; k <= SlotsPerPage; k++)
         {
             var n = SlotsPerPage * number + k;
-            var slot = Find("l_" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Level>();
+            var slot = Find(Names.MapSlot(k))?.GetComponent<Level>();
             slot?.Show(n);
             var total = Prefs.GetFloat(Keys.WordCount(n));
             var found = Prefs.GetFloat(Keys.FoundCount(n));

@@ -21,12 +21,12 @@ public static class PanelToggle
     private const float PanelReach = 250f;
 
     /// <summary>Flips <paramref name="shown"/> and slides the panel to the place of its new state.</summary>
-    public static void Slide(ref bool shown, GameObject? panel, Vector3 shownAt, Vector3 hiddenAt)
+    public static void Slide(ref bool shown, GameObject? panel, PanelSlide places)
     {
         shown = !shown;
         if (panel is not null)
         {
-            TweenPosition.Begin(panel, SlideSeconds, shown ? shownAt : Away(panel.Engine, hiddenAt));
+            TweenPosition.Begin(panel, SlideSeconds, shown ? places.Shown : Away(panel.Engine, places.Hidden));
         }
     }
 

@@ -14,10 +14,10 @@ public sealed class menu : Main
         }
         if (KT is { IsDestroyed: false })
         {
-            KT.SendMessage("smartBanneHide");
+            KT.SendMessage(nameof(KT_Ads.smartBanneHide));
         }
         stars = Prefs.GetInt(Keys.Stars);
-        KT = Find("KT");
+        KT = Find(Names.Services);
         CoinUp();
     }
 
@@ -28,7 +28,7 @@ public sealed class menu : Main
         {
             ScreenKeys.Common(key);
         }
-        else if (!Buttons.Press("CloseBonus"))
+        else if (!Buttons.Press(Names.CloseBonus))
         {
             QuitPrompt.Show(engine);
         }

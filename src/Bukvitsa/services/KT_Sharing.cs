@@ -28,11 +28,11 @@ public sealed class KT_Sharing : Behaviour
     /// <summary>What the camera "Camera" shows at its pixel size, with the banner out of the way while it is taken.</summary>
     public Picture? screenShot()
     {
-        var ads = Main.Find("KT")?.GetComponent<KT_Ads>();
+        var ads = Main.Find(Names.Services)?.GetComponent<KT_Ads>();
         ads?.smartBanneHide();
         try
         {
-            var camera = Main.Find("Camera")?.GetComponent<Camera>();
+            var camera = Main.Find(Names.Camera)?.GetComponent<Camera>();
             if (camera is null)
             {
                 Main.Log("Failed to share: there is no camera to take the picture");

@@ -153,11 +153,11 @@ public class Main : Behaviour
         // A verdict or a completion left pending by an earlier visit is over: taps wait for this screen's "play".
         (game, play) = (true, false);
         LogEvent("StartLevel");
-        (_l_o, _txt, _check) = (LabelOf("_l_o"), LabelOf("txt"), LabelOf("check"));
-        (WordsPrice, LetterPrice) = (LabelOf("words_price"), LabelOf("letter_price"));
-        (s_stars, s_stars1, s_stars2, s_stars3) = (SpriteOf("Star1"), SpriteOf("Star_1"), SpriteOf("Star_2"), SpriteOf("Star_3"));
-        KT?.GetComponent<KT_Ads>()?.RevardsButton = Find("AdsRevard");
-        KT?.SendMessage("rewardedAdsLoad");
+        (_l_o, _txt, _check) = (LabelOf(Names.WordPrice), LabelOf(Names.WordList), LabelOf(Names.FoundCount));
+        (WordsPrice, LetterPrice) = (LabelOf(Names.WordsPrice), LabelOf(Names.LetterPrice));
+        (s_stars, s_stars1, s_stars2, s_stars3) = (SpriteOf(Names.StarFill), SpriteOf(Names.RatingStar(1)), SpriteOf(Names.RatingStar(2)), SpriteOf(Names.RatingStar(3)));
+        KT?.GetComponent<KT_Ads>()?.RevardsButton = Find(Names.AdsReward);
+        KT?.SendMessage(nameof(KT_Ads.rewardedAdsLoad));
         ShowStars(0);
         (Coin, stars, lvl) = (Prefs.GetInt(Keys.Coins), Prefs.GetInt(Keys.Stars), LevelToPlay());
         KeepPageOnMap();
@@ -170,7 +170,7 @@ public class Main : Behaviour
         letters = baza.words[lvl, 2].Split(',');
         KeepTargetWords();
         bonus = StoredBonusWords();
-        bg = Find("bg");
+        bg = Find(Names.CompletionBackdrop);
         bg?.SetActive(false);
         stars = Prefs.GetInt(Keys.Stars);
         ScoreUp();
@@ -258,22 +258,22 @@ public class Main : Behaviour
     /// <summary>Recomputes the first free guess position; after a letter was added (false) the guess is checked.</summary>
     public static void check_next(bool check)
     {
-        var a = -1;
-        for (var pass = 0; pass < 15; pass++)
-        {
-            foreach (var position in p)
-            {
-                if (position == a + 1)
-                {
-                    a = position;
-                }
-            }
-        }
-        next = a + 1;
+        next = FirstFreePosition(p);
         if (!check)
         {
             check_word();
         }
+    }
+
+    /// <summary>The first guess position that no tile of <paramref name="taken"/> (tile to position, −1 off the row) stands at.</summary>
+    public static int FirstFreePosition(int[] taken)
+    {
+        var free = 0;
+        while (Array.IndexOf(taken, free) >= 0)
+        {
+            free++;
+        }
+        return free;
     }
 
     /// <summary>The word check of the guess row as it stands; see <see cref="Check"/>.</summary>
@@ -368,7 +368,7 @@ public class Main : Behaviour
         ShowFound(outcome.Found, n);
         if (outcome.Pay > 0 || outcome.Completes)
         {
-            LabelOf("coin_lbl")?.Text = Decimal(outcome.Completes ? Coin - CompletionBonus : Coin);
+            LabelOf(Names.CoinLabel)?.Text = Decimal(outcome.Completes ? Coin - CompletionBonus : Coin);
         }
         DrawList(outcome.Guess, outcome.Found);
         HideFoundWordHints(n);
@@ -388,18 +388,18 @@ public class Main : Behaviour
         {
             case WordVerdict.NewTarget:
                 ShowCoinGain(outcome.Pay);
-                Find("word")?.SendMessage("goodWord");
+                Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.goodWord));
                 break;
             case WordVerdict.FoundAgain:
                 // A found word entered again is not paid again; its entry in the list pulses to say so.
-                Find("entry_pulse")?.GetComponent<EntryPulse>()?.Pulse(outcome.Guess);
+                Find(Names.EntryPulse)?.GetComponent<EntryPulse>()?.Pulse(outcome.Guess);
                 break;
             case WordVerdict.BonusNew or WordVerdict.BonusSeen:
                 if (outcome.Pay > 0)
                 {
                     ShowCoinGain(outcome.Pay);
                 }
-                Find("word")?.SendMessage("bonusWord", outcome);
+                Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.bonusWord), outcome);
                 break;
             case WordVerdict.Wrong:
                 bad();
@@ -421,7 +421,7 @@ public class Main : Behaviour
         {
             if (ws.ContainsKey(letters[i].ToUpperInvariant()))
             {
-                Find("Btn" + (i + 1).ToString(CultureInfo.InvariantCulture))?.SetActive(false);
+                Find(Names.WordHint(i + 1))?.SetActive(false);
             }
         }
     }
@@ -512,7 +512,7 @@ public class Main : Behaviour
 
     private static void ShowPraise()
     {
-        var finish = Find("finish");
+        var finish = Find(Names.Praise);
         finish?.GetComponentInChildren<Label>()?.Text = Praise[random.Next(Praise.Length)];
         if (finish?.GetComponent<TweenScale>() is { } tween)
         {
@@ -533,7 +533,7 @@ public class Main : Behaviour
     /// <summary>Shows a gain of coins on "coin_add".</summary>
     public static void ShowCoinGain(int coins)
     {
-        if (Find("coin_add")?.GetComponent<Coins>() is { } gain)
+        if (Find(Names.CoinGain)?.GetComponent<Coins>() is { } gain)
         {
             gain.coins?.Text = "+" + Decimal(coins);
             gain.Add();
@@ -546,18 +546,18 @@ public class Main : Behaviour
     public static void CoinUp()
     {
         Coin = Prefs.GetInt(Keys.Coins);
-        LabelOf("coin_lbl")?.Text = Decimal(Coin);
+        LabelOf(Names.CoinLabel)?.Text = Decimal(Coin);
     }
 
-    public static void ScoreUp() => LabelOf("score_lbl")?.Text = Decimal(Prefs.GetInt(Keys.Stars));
+    public static void ScoreUp() => LabelOf(Names.ScoreLabel)?.Text = Decimal(Prefs.GetInt(Keys.Stars));
 
-    public static void LevelUp() => LabelOf("lvl_lbl")?.Text = Decimal(lvl);
+    public static void LevelUp() => LabelOf(Names.LevelLabel)?.Text = Decimal(lvl);
 
     /// <summary>Starts the level-completion sequence on the level screen.</summary>
-    public static void good() => Find("word")?.SendMessage("good_wait");
+    public static void good() => Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.good_wait));
 
     /// <summary>Starts the wrong-guess sequence on the level screen.</summary>
-    public static void bad() => Find("word")?.SendMessage("bad_wait");
+    public static void bad() => Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.bad_wait));
 
     /// <summary>
     /// Stores the next level; the last level of the table stays the last. The level in play (<see cref="lvl"/>) stays
@@ -569,7 +569,8 @@ public class Main : Behaviour
     /// The hint prices: a word costs what a found word pays while a word is unfound, 0 once all are found; every
     /// word costs five of them (less than buying them one by one), a letter a quarter of one.
     /// </summary>
-    private static readonly string[] HintControls = ["o_words", "price_pill", "o_wordss", "words_price_pill", "o_letters", "letter_price_pill"];
+    private static readonly string[] HintControls =
+        [Names.OpenWord, Names.OpenWordPill, Names.OpenWords, Names.OpenWordsPill, Names.OpenLetters, Names.OpenLettersPill];
 
     public static void Cost_Word()
     {
@@ -653,7 +654,7 @@ public class Main : Behaviour
     {
         Coin -= price;
         Prefs.SetInt(Keys.Coins, Coin);
-        LabelOf("coin_lbl")?.Text = Decimal(Coin);
+        LabelOf(Names.CoinLabel)?.Text = Decimal(Coin);
     }
 
     /// <summary>The first target word, in table order, not found during this visit (upper case), or null.</summary>
@@ -674,7 +675,7 @@ public class Main : Behaviour
         var shown = Prefs.GetInt(Keys.LetterHintCount(lvl));
         var upper = FirstUnfound();
         var text = upper is null || shown <= 0 ? "" : upper[..Math.Min(shown, upper.Length - 1)].PadRight(upper.Length, '●');
-        LabelOf("letters_hint")?.Text = text;
+        LabelOf(Names.LetterHintText)?.Text = text;
     }
 
     /// <summary>Posts the star total to the leaderboard of the services object; <paramref name="id"/> selects nothing.</summary>
@@ -717,7 +718,7 @@ public class Main : Behaviour
     public static void onLeaderBoard()
     {
         Log("onLeaderBoard");
-        Find("KT")?.GetComponent<KT_GameCenter>()?.showLeaderBoards(null);
+        Find(Names.Services)?.GetComponent<KT_GameCenter>()?.showLeaderBoards(null);
     }
 
     /// <summary>Pays a finished rewarded ad: the coins, the analytics event, the coin sound.</summary>
@@ -725,7 +726,7 @@ public class Main : Behaviour
     {
         CoinAdd(AdsRevard);
         LogEvent("AddAdsRevard");
-        Find("word")?.SendMessage("onCoin");
+        Find(Names.Word)?.SendMessage(nameof(MusicAI.onCoin));
     }
 
     /// <summary>Asks for a fresh interstitial and shows it when it arrives, unless the stored flag "Ad" forbids it.</summary>

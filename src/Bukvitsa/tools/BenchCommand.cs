@@ -108,9 +108,9 @@ public static class BenchCommand
     private static void SeedReturningPlayer(string dataDir)
     {
         using var store = SqliteSettingsStore.Open(dataDir, _ => { });
-        store.SetInt("new_v2", 1);
-        store.SetInt("lvl", 1);
-        store.SetInt("Coin", 50);
+        store.SetInt(Keys.Installed, 1);
+        store.SetInt(Keys.Level, 1);
+        store.SetInt(Keys.Coins, 50);
     }
 
     /// <summary>Tile 0 goes into the guess row and back, a tap each time its glide has ended: tiles glide all the time.</summary>
@@ -127,7 +127,7 @@ public static class BenchCommand
     /// <summary>A press and release at the centre of tile <paramref name="index"/> within one frame, as a quick click.</summary>
     private static void Tap(RaylibHost host, int index)
     {
-        var tile = host.Engine.Find("letter" + index) ?? throw new InvalidOperationException($"no tile {index}");
+        var tile = host.Engine.Find(Names.Tile(index)) ?? throw new InvalidOperationException($"no tile {index}");
         tile.GetComponent<PressArea>()!.TryGetBounds(out var min, out var max, out _);
         var at = host.Engine.WorldToScreen(new Vector3((min + max) / 2, 0));
         host.NextInput.Press(at);

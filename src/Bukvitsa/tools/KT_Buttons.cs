@@ -19,7 +19,7 @@ public sealed class KT_Buttons : Behaviour
 
     private KT_GameCenter? GameCenter => KT?.GetComponent<KT_GameCenter>();
 
-    protected override void Created() => KT = Main.Find("KT");
+    protected override void Created() => KT = Main.Find(Names.Services);
 
     protected override void Released()
     {

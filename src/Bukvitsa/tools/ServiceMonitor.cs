@@ -38,7 +38,7 @@ public sealed class ServiceMonitor : Behaviour
 
     protected override void Created()
     {
-        _kt = Main.Find("KT");
+        _kt = Main.Find(Names.Services);
         // Each label's place in the scene is its top-left corner: lines keep their left edge as their text changes.
         foreach (var label in new[] { ads, banner, rewarded, interstitial, player, board, log }.OfType<Label>())
         {
@@ -53,7 +53,7 @@ public sealed class ServiceMonitor : Behaviour
     {
         if (key == Key.Escape)
         {
-            Buttons.Press("Back");
+            Buttons.Press(Names.Back);
             return;
         }
         ScreenKeys.Common(key);

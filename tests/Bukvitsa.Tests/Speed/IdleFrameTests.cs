@@ -1,7 +1,7 @@
 using System.Numerics;
+using Bukvitsa.Platform.Hosts;
 using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Ui;
-using Bukvitsa.Platform.Hosts;
 using Bukvitsa.Tests.Engine;
 using Bukvitsa.Tests.Level;
 

@@ -173,7 +173,9 @@ public sealed class SqliteSettingsStoreTests : IDisposable
 
         // A second store on the same file sees what a crash now would leave: the last commit only.
         using (var abandoned = Open())
+        {
             Assert.Equal([Pair("a", 1), Pair("b", 1)], abandoned.Snapshot());
+        }
 
         store.Commit();
         using var committed = Open();
@@ -199,7 +201,10 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     {
         string nested = Path.Combine(_folder.Path, "new", "folder");
         using (SqliteSettingsStore.Open(nested, _log.Add))
+        {
             Assert.True(File.Exists(Path.Combine(nested, SqliteSettingsStore.FileName)));
+        }
+
         Assert.Empty(_log);
     }
 }

@@ -88,7 +88,9 @@ public sealed class StoreCrashTests : IDisposable
         process.ErrorDataReceived += (_, line) =>
         {
             lock (errors)
+            {
                 errors.AppendLine(line.Data);
+            }
         };
         process.Exited += (_, _) => reached.Set();
 
@@ -100,7 +102,9 @@ public sealed class StoreCrashTests : IDisposable
             Assert.True(reached.Wait(Patience), $"the writer did not commit {frames} frames in time");
             Thread.Sleep(pauseMs);
             lock (errors)
+            {
                 Assert.False(process.HasExited, $"the writer stopped by itself: {errors}");
+            }
         }
         finally
         {

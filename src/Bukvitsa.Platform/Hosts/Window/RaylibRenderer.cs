@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Bukvitsa.Platform.Hosts.Window.Bench;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Hosts.Window.Bench;
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Ui;
 using Raylib_cs;

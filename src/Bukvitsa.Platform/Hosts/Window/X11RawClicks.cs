@@ -16,18 +16,18 @@ internal sealed unsafe class X11RawClicks : MissedClicks
     private readonly nint _display;
     private readonly int _opcode;
     private readonly delegate* unmanaged<nint, int> _pending;
-    private readonly delegate* unmanaged<nint, byte*, int> _nextEvent;
-    private readonly delegate* unmanaged<nint, byte*, int> _getEventData;
-    private readonly delegate* unmanaged<nint, byte*, void> _freeEventData;
+    private readonly delegate* unmanaged<nint, XEvent*, int> _nextEvent;
+    private readonly delegate* unmanaged<nint, XGenericEventCookie*, int> _getEventData;
+    private readonly delegate* unmanaged<nint, XGenericEventCookie*, void> _freeEventData;
     private readonly delegate* unmanaged<nint, int> _close;
 
     private X11RawClicks(nint x11, nint display, int opcode)
     {
         (_display, _opcode) = (display, opcode);
         _pending = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XPending");
-        _nextEvent = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
-        _getEventData = (delegate* unmanaged<nint, byte*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
-        _freeEventData = (delegate* unmanaged<nint, byte*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
+        _nextEvent = (delegate* unmanaged<nint, XEvent*, int>)NativeLibrary.GetExport(x11, "XNextEvent");
+        _getEventData = (delegate* unmanaged<nint, XGenericEventCookie*, int>)NativeLibrary.GetExport(x11, "XGetEventData");
+        _freeEventData = (delegate* unmanaged<nint, XGenericEventCookie*, void>)NativeLibrary.GetExport(x11, "XFreeEventData");
         _close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
     }
 
@@ -59,11 +59,8 @@ internal sealed unsafe class X11RawClicks : MissedClicks
         var root = ((delegate* unmanaged<nint, nint>)NativeLibrary.GetExport(x11, "XDefaultRootWindow"))(display);
         var bits = stackalloc byte[3];
         (bits[0], bits[1], bits[2]) = (0, 0, 1 << (RawButtonRelease & 7));
-        var mask = stackalloc byte[16];
-        *(int*)mask = AllMasterDevices;
-        *(int*)(mask + 4) = 3;
-        *(byte**)(mask + 8) = bits;
-        ((delegate* unmanaged<nint, nint, byte*, int, int>)NativeLibrary.GetExport(xi, "XISelectEvents"))(display, root, mask, 1);
+        var mask = new XIEventMask { DeviceId = AllMasterDevices, Length = 3, Mask = bits };
+        ((delegate* unmanaged<nint, nint, XIEventMask*, int, int>)NativeLibrary.GetExport(xi, "XISelectEvents"))(display, root, &mask, 1);
         ((delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XFlush"))(display);
         return new X11RawClicks(x11, display, opcode);
     }
@@ -71,22 +68,21 @@ internal sealed unsafe class X11RawClicks : MissedClicks
     protected override int TakeReleases()
     {
         var releases = 0;
-        // XEvent is a union of 24 longs; a generic event's cookie sits in its first 56 bytes.
-        var e = stackalloc byte[24 * 8];
+        XEvent e;
         while (_pending(_display) > 0)
         {
-            _nextEvent(_display, e);
-            if (*(int*)e != GenericEvent || *(int*)(e + 32) != _opcode || _getEventData(_display, e) == 0)
+            _nextEvent(_display, &e);
+            var cookie = &e.Cookie;
+            if (e.Type != GenericEvent || cookie->Head.Extension != _opcode || _getEventData(_display, cookie) == 0)
             {
                 continue;
             }
-            var data = *(byte**)(e + 48);
-            // The raw event: the header as in the cookie, then time, device, source and the button number.
-            if (*(int*)(e + 36) == RawButtonRelease && *(int*)(data + 56) == LeftButton)
+            var raw = (XIRawEvent*)cookie->Data;
+            if (cookie->Head.EventType == RawButtonRelease && raw->Detail == LeftButton)
             {
                 releases++;
             }
-            _freeEventData(_display, e);
+            _freeEventData(_display, cookie);
         }
         return releases;
     }
