@@ -12,12 +12,12 @@ public static class BukvitsaGame
     {
         Title = Title,
         AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets"),
-        Components = new ComponentRegistry().Register(
-            typeof(word), typeof(letters), typeof(btn), typeof(PriceTag), typeof(EntryPulse), typeof(HintTooltip), typeof(Coins), typeof(RewardWait), typeof(baza),
-            typeof(Map), typeof(page), typeof(Level), typeof(unLock), typeof(Buttons), typeof(LoadingScene), typeof(Btn_Open),
-            typeof(menu), typeof(MusicAI), typeof(Cam), typeof(ReSize), typeof(UIPosition), typeof(OffScreenPanel), typeof(bg),
-            typeof(Help), typeof(FullShade), typeof(KT_Ads), typeof(KT_GameCenter), typeof(KT_GameCenter_Android), typeof(KT_FireBase), typeof(KT_Sharing), typeof(KT_File),
-            typeof(KT_ScreenShots), typeof(KT_Buttons), typeof(ServiceMonitor), typeof(TestPanelButton)),
+        Components = new ComponentRegistry().Add<word>().Add<letters>().Add<btn>().Add<PriceTag>().Add<EntryPulse>()
+            .Add<HintTooltip>().Add<Coins>().Add<RewardWait>().Add<baza>().Add<Map>().Add<page>().Add<Level>().Add<unLock>()
+            .Add<Buttons>().Add<LoadingScene>().Add<Btn_Open>().Add<menu>().Add<MusicAI>().Add<Cam>().Add<ReSize>()
+            .Add<UIPosition>().Add<OffScreenPanel>().Add<bg>().Add<Help>().Add<FullShade>().Add<KT_Ads>().Add<KT_GameCenter>()
+            .Add<KT_GameCenter_Android>().Add<KT_FireBase>().Add<KT_Sharing>().Add<KT_File>().Add<KT_ScreenShots>()
+            .Add<KT_Buttons>().Add<ServiceMonitor>().Add<TestPanelButton>(),
         RequiredScenes = [0, 1, 2],
         Texts = Texts(),
         CheckAssets = BuildSettings.Check,

@@ -43,15 +43,11 @@ public static class MonkeyCommand
     }
 
     private static void Report(bool ok, string? error, CheckedHost host, Monkey monkey) =>
-        Console.WriteLine(JsonSerializer.Serialize(new
-        {
-            ok,
-            error,
-            frames = host.FramesChecked,
-            scenes = monkey.ScenesSeen.Order(),
-            presses = monkey.Presses.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(),
-            neverPressed = monkey.NeverPressed,
-        }));
+        Console.WriteLine(JsonSerializer.Serialize(
+            new MonkeyReport(
+                ok, error, host.FramesChecked, [.. monkey.ScenesSeen.Order()],
+                monkey.Presses.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(), [.. monkey.NeverPressed]),
+            GameJson.Default.MonkeyReport));
 
     private static string? Option(string[] args, string name)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Bukvitsa.Platform.Input;
 using Bukvitsa.Platform.Timing;
@@ -14,6 +15,9 @@ namespace Bukvitsa.Platform.Scenes;
 /// Delayed calls and coroutines belong to the component and stop with its object.
 /// The frame order itself is written down once, in <see cref="Engine.RunFrame"/>.
 /// </summary>
+// Scene files name components, their fields and the messages they take, so a build compiled ahead keeps all of
+// these on every component type, and reflection on a component's own type finds them.
+[DynamicallyAccessedMembers(Reflected.Members)]
 public abstract class Behaviour
 {
     private GameObject? _gameObject;

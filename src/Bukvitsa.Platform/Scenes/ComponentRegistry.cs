@@ -1,27 +1,32 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Bukvitsa.Platform.Scenes;
 
-/// <summary>The component types that scene files may name, by their class name.</summary>
+/// <summary>
+/// The component types that scene files may name, by their class name. Each is registered by its type argument, so a
+/// build compiled ahead keeps what scene files reach by name (fields, properties, message methods) and makes its
+/// components without reflection.
+/// </summary>
 public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, Type> _types = [];
+    private readonly Dictionary<Type, Func<Behaviour>> _makers = [];
 
-    public ComponentRegistry() => Register(typeof(Ui.Label), typeof(Ui.Sprite), typeof(Ui.InputField), typeof(Ui.PressArea),
-        typeof(Ui.TweenPosition), typeof(Ui.TweenScale), typeof(Ui.TweenAlpha), typeof(Rendering.Camera), typeof(Audio.AudioSource));
+    public ComponentRegistry() => Add<Ui.Label>().Add<Ui.Sprite>().Add<Ui.InputField>().Add<Ui.PressArea>()
+        .Add<Ui.TweenPosition>().Add<Ui.TweenScale>().Add<Ui.TweenAlpha>().Add<Rendering.Camera>().Add<Audio.AudioSource>();
 
-    public ComponentRegistry Register(params Type[] types)
+    public ComponentRegistry Add<[DynamicallyAccessedMembers(Reflected.Members)] T>() where T : Behaviour, new()
     {
-        foreach (var type in types)
-        {
-            if (!type.IsSubclassOf(typeof(Behaviour)) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
-            {
-                throw new ArgumentException($"{type.Name} is not a component type with a public parameterless constructor");
-            }
-            _types[type.Name] = type;
-        }
+        _types[typeof(T).Name] = typeof(T);
+        _makers[typeof(T)] = static () => new T();
         return this;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "Only types given to Add come here, and it keeps these members.")]
+    [return: DynamicallyAccessedMembers(Reflected.Members)]
     public Type? Find(string name) => _types.GetValueOrDefault(name);
 
-    public Behaviour Create(Type type) => (Behaviour)Activator.CreateInstance(type)!;
+    public Behaviour Create(Type type) => _makers.TryGetValue(type, out var make)
+        ? make()
+        : throw new ArgumentException($"{type.Name} is not a registered component type");
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -14,7 +15,9 @@ namespace Bukvitsa.Platform.Scenes;
 /// </summary>
 internal static class FieldWriter
 {
-    public static Type? MemberType(Type type, string name) => Member(type, name) switch
+    private const DynamicallyAccessedMemberTypes Members = DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
+
+    public static Type? MemberType([DynamicallyAccessedMembers(Members)] Type type, string name) => Member(type, name) switch
     {
         FieldInfo f => f.FieldType,
         PropertyInfo p => p.PropertyType,
@@ -42,7 +45,7 @@ internal static class FieldWriter
         {
             var element = type.GetElementType()!;
             var items = v.EnumerateArray().Select(e => Convert(e, element, resolve, assets)).ToArray();
-            var array = Array.CreateInstance(element, items.Length);
+            var array = Array.CreateInstanceFromArrayType(type, items.Length);
             Array.Copy(items, array, items.Length);
             return array;
         }
@@ -109,7 +112,7 @@ internal static class FieldWriter
         return method.Invoke(obj, null) ?? throw new FormatException($"'{name}' has no {type.Name}");
     }
 
-    private static MemberInfo? Member(Type type, string name)
+    private static MemberInfo? Member([DynamicallyAccessedMembers(Members)] Type type, string name)
     {
         if (type.GetField(name, BindingFlags.Public | BindingFlags.Instance) is { IsInitOnly: false } field)
         {

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Bukvitsa.Platform.Scenes;
@@ -37,8 +38,11 @@ internal static class MessageRouter
     /// <summary>Runs the component's own parameterless method of that name, public or not (a delayed call).</summary>
     public static void Invoke(Behaviour target, string name)
     {
-        var method = Parameterless.GetOrAdd((target.GetType(), name), key => key.Item1.GetMethod(
-            key.Item2, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes));
+        var type = target.GetType();
+        if (!Parameterless.TryGetValue((type, name), out var method))
+        {
+            Parameterless[(type, name)] = method = type.GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes);
+        }
         method?.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
     }
 
@@ -63,10 +67,16 @@ internal static class MessageRouter
         }
     }
 
-    private static MethodInfo[] Methods(Type type, string name) =>
-        Cache.GetOrAdd((type, name), key => key.Item1
-            .GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
-            .OrderBy(m => m.GetParameters().Length)
-            .ToArray());
+    private static MethodInfo[] Methods([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)] Type type, string name)
+    {
+        if (!Cache.TryGetValue((type, name), out var methods))
+        {
+            Cache[(type, name)] = methods = type
+                .GetMethods(BindingFlags.Public | BindingFlags.Instance)
+                .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
+                .OrderBy(m => m.GetParameters().Length)
+                .ToArray();
+        }
+        return methods;
+    }
 }

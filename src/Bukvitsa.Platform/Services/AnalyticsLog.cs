@@ -19,7 +19,7 @@ public sealed class AnalyticsLog(string dataDir, Action<string> error)
     public void LogEvent(string name)
     {
         _events.Add(name);
-        var line = JsonSerializer.Serialize(new { time = DateTimeOffset.Now.ToString("O"), name });
+        var line = JsonSerializer.Serialize(new AnalyticsLine(DateTimeOffset.Now.ToString("O"), name), PlatformJson.Default.AnalyticsLine);
         try
         {
             File.AppendAllText(_path, line + "\n");

@@ -17,10 +17,6 @@ public sealed record ServiceSettings
     public GameServicesSettings GameServices { get; init; } = new();
 
     /// <summary>Reads the sections; a file that is there but cannot be read is an asset error naming it.</summary>
-    /// <remarks>
-    /// Read from the document by hand, not by the serializer: its readers for these types are some four hundred
-    /// methods to compile at every start, beside the window opening.
-    /// </remarks>
     public static ServiceSettings Load(string assetsRoot)
     {
         var path = Path.Combine(assetsRoot, FileName);
@@ -30,67 +26,12 @@ public sealed record ServiceSettings
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = document.RootElement;
-            return new ServiceSettings
-            {
-                Ads = Section(root, "ads") is { } ads ? ReadAds(ads) : new AdSettings(),
-                GameServices = Section(root, "gameServices") is { } services ? ReadGameServices(services) : new GameServicesSettings(),
-            };
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), PlatformJson.Default.ServiceSettings)
+                ?? throw new JsonException("the file holds null");
         }
-        catch (Exception e) when (e is IOException or JsonException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             throw new AssetException(path, "the service settings cannot be read: " + e.Message, e);
         }
     }
-
-    private static AdSettings ReadAds(JsonElement ads)
-    {
-        var defaults = new AdSettings();
-        return new AdSettings
-        {
-            Fill = Section(ads, "fill") is { } fill ? Choice<AdFill>(fill, "fill") : defaults.Fill,
-            Rewarded = Section(ads, "rewarded") is { } rewarded ? Choice<RewardedAnswer>(rewarded, "rewarded") : defaults.Rewarded,
-            LoadSeconds = Section(ads, "loadSeconds")?.GetSingle() ?? defaults.LoadSeconds,
-        };
-    }
-
-    private static GameServicesSettings ReadGameServices(JsonElement services)
-    {
-        var defaults = new GameServicesSettings();
-        return new GameServicesSettings
-        {
-            SignIn = Section(services, "signIn") is { } signIn ? Choice<SignInAnswer>(signIn, "signIn") : defaults.SignIn,
-            SignInSeconds = Section(services, "signInSeconds")?.GetSingle() ?? defaults.SignInSeconds,
-            Leaderboards = Section(services, "leaderboards") is { } boards
-                ? [.. boards.EnumerateArray().Select(b => new LeaderboardDefinition(Text(b, "id"), Text(b, "name")))]
-                : defaults.Leaderboards,
-            Achievements = Section(services, "achievements") is { } achievements
-                ? [.. achievements.EnumerateArray().Select(ReadAchievement)]
-                : defaults.Achievements,
-        };
-    }
-
-    private static AchievementDefinition ReadAchievement(JsonElement a)
-    {
-        var defaults = new AchievementDefinition("", "", "");
-        return new AchievementDefinition(Text(a, "id"), Text(a, "name"), Text(a, "description"))
-        {
-            Icon = Section(a, "icon")?.GetString() ?? defaults.Icon,
-            Hidden = Section(a, "hidden")?.GetBoolean() ?? defaults.Hidden,
-        };
-    }
-
-    /// <summary>The value of <paramref name="name"/> in an object; null when it is missing or null.</summary>
-    private static JsonElement? Section(JsonElement obj, string name) =>
-        obj.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null ? value : null;
-
-    private static string Text(JsonElement obj, string name) =>
-        Section(obj, name)?.GetString() ?? throw new FormatException($"\"{name}\" is missing");
-
-    /// <summary>One of an answer's names, in any case ("nofill" is NoFill).</summary>
-    private static T Choice<T>(JsonElement value, string name) where T : struct, Enum =>
-        Enum.TryParse<T>(value.GetString(), ignoreCase: true, out var choice) && Enum.IsDefined(choice)
-            ? choice
-            : throw new FormatException($"\"{name}\" is none of {string.Join(", ", Enum.GetNames<T>())}");
 }

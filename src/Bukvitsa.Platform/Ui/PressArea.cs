@@ -1,6 +1,4 @@
-using System.Collections.Concurrent;
 using System.Numerics;
-using System.Reflection;
 using Bukvitsa.Platform.Scenes;
 
 namespace Bukvitsa.Platform.Ui;
@@ -12,11 +10,6 @@ namespace Bukvitsa.Platform.Ui;
 /// </summary>
 public sealed class PressArea : Behaviour
 {
-    private static readonly ConcurrentDictionary<Type, bool> AnswersRelease = new();
-
-    // Held once: a method group passed on each call would allocate a delegate every frame.
-    private static readonly Func<Type, bool> CheckType = OverridesReleased;
-
     public float Width { get; set; }
     public float Height { get; set; }
     public bool Enabled { get; set; } = true;
@@ -38,7 +31,7 @@ public sealed class PressArea : Behaviour
             for (var i = 0; i < GameObject.Components.Count; i++)
             {
                 var c = GameObject.Components[i];
-                if (c is InputField || AnswersRelease.GetOrAdd(c.GetType(), CheckType))
+                if (c is InputField || Reflected.AnswersRelease(c.GetType()))
                 {
                     return true;
                 }
@@ -46,9 +39,6 @@ public sealed class PressArea : Behaviour
             return false;
         }
     }
-
-    private static bool OverridesReleased(Type type) =>
-        type.GetMethod(nameof(Released), BindingFlags.Instance | BindingFlags.NonPublic)?.DeclaringType != typeof(Behaviour);
 
     /// <summary>The rectangle in world units (min corner and max corner), and the top depth of the widgets in it.</summary>
     public bool TryGetBounds(out Vector2 min, out Vector2 max, out int depth)

@@ -4,7 +4,7 @@ using Bukvitsa.Platform.Assets;
 namespace Bukvitsa;
 
 /// <summary>
-/// The settings of the build (assets/settings.json): the app's package identifier, the store and social addresses,
+/// The settings of the build (assets/settings.json, read through the generated <see cref="GameJson"/>): the app's package identifier, the store and social addresses,
 /// and the identifiers of the game-services account (achievements 1 to 11, the star leaderboard for each controller).
 /// </summary>
 public sealed record BuildSettings(
@@ -40,38 +40,39 @@ public sealed record BuildSettings(
     }
 
     /// <summary>Reads the file; a missing or broken one, or one that lacks a setting, is an asset error naming the file.</summary>
-    /// <remarks>Read from the document by hand: the serializer's readers would be compiled at every start.</remarks>
     public static BuildSettings Load(string assetsRoot)
     {
         var path = Path.Combine(assetsRoot, FileName);
+        BuildSettings? read;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
-            var root = document.RootElement;
-            // The file's own names, in the casing it uses.
-            var (packageId, storeDetailsLink, developerPage, socialPage, leaderboardId, androidLeaderboardId) = (
-                Text(root, "packageId", path), Text(root, "storeDetailsLink", path), Text(root, "developerPage", path),
-                Text(root, "socialPage", path), Text(root, "leaderboardId", path), Text(root, "androidLeaderboardId", path));
-            return new BuildSettings(packageId, storeDetailsLink, developerPage, socialPage, AchievementIdsOf(root, path), leaderboardId, androidLeaderboardId);
+            read = JsonSerializer.Deserialize(File.ReadAllBytes(path), GameJson.Default.BuildSettings);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             throw new AssetException(path, "the build settings cannot be read: " + e.Message.ReplaceLineEndings(" "), e);
         }
+        return Checked(read ?? throw new AssetException(path, "the build settings cannot be read: the file holds null"), path);
     }
 
-    private static string Text(JsonElement root, string name, string path) =>
-        root.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(value.GetString())
-            ? value.GetString()!
-            : throw new AssetException(path, $"the build settings lack \"{name}\"");
-
-    private static string[] AchievementIdsOf(JsonElement root, string path)
+    /// <summary>The settings when every one of them is given and not blank.</summary>
+    private static BuildSettings Checked(BuildSettings s, string path)
     {
-        string[] ids = root.TryGetProperty("achievementIds", out var list) && list.ValueKind == JsonValueKind.Array
-            ? [.. list.EnumerateArray().Select(id => id.ValueKind == JsonValueKind.String ? id.GetString() ?? "" : "")]
-            : [];
-        return ids.Length == Achievements && ids.All(id => !string.IsNullOrWhiteSpace(id))
-            ? ids
+        // The file's own names, in the casing it uses.
+        var texts = new[]
+        {
+            ("packageId", s.PackageId), ("storeDetailsLink", s.StoreDetailsLink), ("developerPage", s.DeveloperPage),
+            ("socialPage", s.SocialPage), ("leaderboardId", s.LeaderboardId), ("androidLeaderboardId", s.AndroidLeaderboardId),
+        };
+        foreach (var (name, value) in texts)
+        {
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                throw new AssetException(path, $"the build settings lack \"{name}\"");
+            }
+        }
+        return s.AchievementIds is { Length: Achievements } ids && ids.All(id => !string.IsNullOrWhiteSpace(id))
+            ? s
             : throw new AssetException(path, $"the build settings need {Achievements} achievement identifiers");
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bukvitsa.Platform.Hosts;
@@ -24,8 +25,18 @@ public static class BenchCommand
     /// <summary>Starts measured of each kind: a start takes some 100 ms on a machine whose load varies by several.</summary>
     private const int StartupRuns = 9;
 
+    /// <summary>Starts through <c>dotnet run</c>, each a second or more: fewer of them.</summary>
+    private const int DotnetRunStarts = 3;
+
+    /// <summary>Frames a probe shows its first screen before its memory is read: a second, paced.</summary>
+    private const int SettleFrames = 60;
+
+    /// <summary>The game's project, from the folder of the repository where the bench is started there.</summary>
+    private static readonly string SourceProject = Path.Combine("src", "Bukvitsa");
+
     private const string ChildFlag = "--startup-child";
     private const string Shown = "shown";
+    private const string Settled = "settled";
 
     /// <summary>A tile's glide lasts half a second: a tap this many frames apart always finds it at rest.</summary>
     private const int GlideFrames = 32;
@@ -55,7 +66,7 @@ public static class BenchCommand
     private static JsonObject Measure(string dataDir)
     {
         SeedReturningPlayer(dataDir);
-        var (startup, bareStartup) = MeasureStartup(dataDir);
+        var startup = MeasureStartup(dataDir);
         using var host = new RaylibHost(BukvitsaGame.Definition(), new HostOptions { DataDir = dataDir });
         var bench = new WindowBench(host);
         var driver = new GameDriver(host);
@@ -77,9 +88,14 @@ public static class BenchCommand
         return new JsonObject
         {
             ["scenes"] = scenes,
-            ["startup_ms"] = Round(startup),
-            ["bare_window_startup_ms"] = Round(bareStartup),
-            ["startup_ratio"] = Round(startup / bareStartup, 3),
+            ["build"] = RuntimeFeature.IsDynamicCodeSupported ? "jit" : "aot",
+            ["startup_ms"] = Round(startup.GameMs),
+            ["bare_window_startup_ms"] = Round(startup.BareMs),
+            ["startup_ratio"] = Round(startup.GameMs / startup.BareMs, 3),
+            ["resident_mb"] = Round(startup.GameMb),
+            ["bare_window_resident_mb"] = Round(startup.BareMb),
+            ["resident_ratio"] = Round(startup.GameMb / startup.BareMb, 3),
+            ["dotnet_run_startup_ms"] = startup.DotnetRunMs is { } run ? Round(run) : null,
             ["found_word_ms_p50"] = Round(Percentiles.Median(foundWord), 3),
             ["found_words_measured"] = (double)foundWord.Count,
             ["scene_switch_frames"] = (double)switchFrames,
@@ -178,40 +194,61 @@ public static class BenchCommand
     }
 
     /// <summary>
-    /// Milliseconds from starting a process to its first frame on screen: the game at scene 0 on the seeded store,
-    /// and a bare raylib window from the same program. The first of each is left out: the disk cache is cold, and the
-    /// game's first start has no note yet of the methods to compile ahead, as a player's first start has none.
+    /// Each start-up figure, the median of several: milliseconds from starting a process to its first frame on screen,
+    /// and the memory it holds once it has shown its first screen for a second. The game at scene 0 on the seeded store
+    /// and a bare raylib window are both started from this very program, so both are built the same way (compiled ahead
+    /// in a player's build). Beside them, the game through <c>dotnet run</c> where the source is found from here.
+    /// The first start of each is left out: the disk cache is cold.
     /// </summary>
-    private static (double Game, double Bare) MeasureStartup(string dataDir)
+    private static StartupFigures MeasureStartup(string dataDir)
     {
-        var game = new List<double>();
-        var bare = new List<double>();
+        var game = new List<ChildStart>();
+        var bare = new List<ChildStart>();
         for (var i = 0; i <= StartupRuns; i++)
         {
-            var g = TimeChild("game", dataDir);
-            var b = TimeChild("bare", null);
+            var g = StartChild(ThisProgram(), "game", dataDir);
+            var b = StartChild(ThisProgram(), "bare", null);
             if (i > 0)
             {
                 (game, bare) = ([.. game, g], [.. bare, b]);
             }
         }
-        return (Percentiles.Median(game), Percentiles.Median(bare));
+        double? dotnetRun = null;
+        if (File.Exists(Path.Combine(SourceProject, "Bukvitsa.csproj")))
+        {
+            var runs = Enumerable.Range(0, DotnetRunStarts + 1)
+                .Select(_ => StartChild(["dotnet", "run", "-c", "Release", "--project", SourceProject, "--"], "game", dataDir).Ms)
+                .Skip(1);
+            dotnetRun = Percentiles.Median([.. runs]);
+        }
+        return new StartupFigures(
+            Percentiles.Median([.. game.Select(c => c.Ms)]), Percentiles.Median([.. bare.Select(c => c.Ms)]),
+            Percentiles.Median([.. game.Select(c => c.ResidentMb)]), Percentiles.Median([.. bare.Select(c => c.ResidentMb)]), dotnetRun);
     }
 
-    private static double TimeChild(string kind, string? dataDir)
+    /// <summary>The command that starts this program again: a player's build starts itself, a build run through the dotnet host its own assembly.</summary>
+    private static string[] ThisProgram()
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        var program = Environment.ProcessPath ?? "dotnet";
+        return Path.GetFileNameWithoutExtension(program) == "dotnet"
+            ? [program, Path.Combine(AppContext.BaseDirectory, typeof(BenchCommand).Assembly.GetName().Name + ".dll")]
+            : [program];
+    }
+
+    /// <summary>
+    /// Starts the probe, takes the time of its first frame, and its resident memory once it says it has settled on
+    /// its first screen; then lets it close.
+    /// </summary>
+    private static ChildStart StartChild(string[] command, string kind, string? dataDir)
+    {
+        var start = new ProcessStartInfo(command[0])
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Run through the dotnet host ("dotnet Bukvitsa.dll"), the program's path comes first.
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
-        {
-            start.ArgumentList.Add(typeof(BenchCommand).Assembly.Location);
-        }
-        foreach (var arg in new[] { "bench", ChildFlag, kind, dataDir })
+        foreach (var arg in command[1..].Concat(["bench", ChildFlag, kind, dataDir]))
         {
             if (arg is not null)
             {
@@ -222,42 +259,66 @@ public static class BenchCommand
         using var child = Process.Start(start) ?? throw new InvalidOperationException("the start-up probe did not start");
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
-        // raylib writes its own log lines to standard output first.
-        string? line;
-        do
+        var ms = ReadUntil(child, Shown) ? clock.Elapsed.TotalMilliseconds : double.NaN;
+        double? residentMb = null;
+        if (ReadUntil(child, Settled))
         {
-            line = child.StandardOutput.ReadLine();
+            child.Refresh();
+            residentMb = child.WorkingSet64 / (1024.0 * 1024.0);
         }
-        while (line is not null && line != Shown);
-        var ms = clock.Elapsed.TotalMilliseconds;
+        child.StandardInput.WriteLine();
+        child.StandardInput.Close();
         child.StandardOutput.ReadToEnd();
         child.WaitForExit();
-        if (line != Shown)
+        return residentMb is { } mb && !double.IsNaN(ms)
+            ? new ChildStart(ms, mb)
+            : throw new InvalidOperationException($"the {kind} start-up probe showed no frame (exit code {child.ExitCode})");
+    }
+
+    /// <summary>Reads the probe's lines up to <paramref name="line"/>: raylib writes its own log lines to standard output too.</summary>
+    private static bool ReadUntil(Process child, string line)
+    {
+        string? read;
+        do
         {
-            throw new InvalidOperationException($"the {kind} start-up probe showed no frame (exit code {child.ExitCode})");
+            read = child.StandardOutput.ReadLine();
         }
-        return ms;
+        while (read is not null && read != line);
+        return read is not null;
     }
 
     private static int RunStartupChild(string kind, string? dataDir)
     {
         if (kind == "bare")
         {
-            BareWindow.ShowOneFrame(BukvitsaGame.Title, 1136, 640, SayShown);
+            BareWindow.Show(BukvitsaGame.Title, 1136, 640, SettleFrames, Say, () => Console.In.ReadLine());
             return 0;
         }
         using var host = new RaylibHost(BukvitsaGame.Definition(), new HostOptions { DataDir = dataDir });
         host.Paced = false;
         host.Step();
-        SayShown();
+        Say(Shown);
+        host.Paced = true;
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            host.Step();
+        }
+        Say(Settled);
+        Console.In.ReadLine();
         return 0;
     }
 
-    private static void SayShown()
+    private static void Say(string line)
     {
-        Console.Out.WriteLine(Shown);
+        Console.Out.WriteLine(line);
         Console.Out.Flush();
     }
+
+    /// <summary>A start's time to its first frame and the memory it then holds on its first screen.</summary>
+    private sealed record ChildStart(double Ms, double ResidentMb);
+
+    /// <summary>The start-up medians of the game and of the bare window, and the game's through <c>dotnet run</c> where it was measured.</summary>
+    private sealed record StartupFigures(double GameMs, double BareMs, double GameMb, double BareMb, double? DotnetRunMs);
 
     private static double Round(double value, int digits = 1) => Math.Round(value, digits, MidpointRounding.AwayFromZero);
 }

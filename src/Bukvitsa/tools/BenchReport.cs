@@ -8,7 +8,9 @@ namespace Bukvitsa;
 public static class BenchReport
 {
     public const double MaxReplayRatio = 1.15;
-    public const double MaxStartupRatio = 1.5;
+    /// <summary>A player's build (compiled ahead) against the bare window built the same way: start-up and resident memory.</summary>
+    public const double MaxStartupRatio = 1.15;
+    public const double MaxResidentRatio = 1.2;
     public const double MaxFoundWordMs = 2;
     public const int MaxSwitchFrames = 1;
     public const double MaxIdleCpuPerSecond = 0.05;
@@ -30,8 +32,16 @@ public static class BenchReport
                 text.AppendLine(Line("  idle CPU s/s", s, "idle_cpu_per_s", MaxIdleCpuPerSecond));
             }
         }
+        var player = report["build"]!.GetValue<string>() == "aot";
+        text.AppendLine($"{(player ? "player's build (compiled ahead)" : "JIT build: the targets are for the player's build")}");
         text.AppendLine($"start-up {F(report, "startup_ms")} ms, bare window {F(report, "bare_window_startup_ms")} ms");
-        text.AppendLine(Line("  ratio", report, "startup_ratio", MaxStartupRatio));
+        text.AppendLine(player ? Line("  ratio", report, "startup_ratio", MaxStartupRatio) : $"  ratio: {F(report, "startup_ratio")}");
+        text.AppendLine($"resident memory on the menu {F(report, "resident_mb")} MB, bare window {F(report, "bare_window_resident_mb")} MB");
+        text.AppendLine(player ? Line("  ratio", report, "resident_ratio", MaxResidentRatio) : $"  ratio: {F(report, "resident_ratio")}");
+        if (report["dotnet_run_startup_ms"] is not null)
+        {
+            text.AppendLine($"start-up through dotnet run {F(report, "dotnet_run_startup_ms")} ms (no target)");
+        }
         text.AppendLine(Line($"found word ms p50 (of {F(report, "found_words_measured")})", report, "found_word_ms_p50", MaxFoundWordMs));
         text.AppendLine(Line("scene switch frames after the load", report, "scene_switch_frames", MaxSwitchFrames));
         return text.ToString().TrimEnd();

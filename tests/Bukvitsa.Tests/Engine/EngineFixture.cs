@@ -25,7 +25,7 @@ public sealed class EngineFixture : IDisposable
     {
         Title = "fixture",
         AssetsRoot = assetsRoot ?? AssetsRoot,
-        Components = new ComponentRegistry().Register(typeof(Probe)),
+        Components = new ComponentRegistry().Add<Probe>(),
     };
 
     /// <summary>The probe lines logged so far, in order.</summary>

@@ -21,7 +21,7 @@ public sealed class SceneFileTests : IDisposable
         var file = Path.Combine(_dir, "scene.json");
         File.WriteAllText(file, json);
         var assets = new AssetStore(EngineFixture.AssetsRoot);
-        var registry = new ComponentRegistry().Register(typeof(Probe));
+        var registry = new ComponentRegistry().Add<Probe>();
         var error = Assert.Throws<AssetException>(() => SceneFile.Load(file, registry, assets));
         Assert.Contains("scene.json", error.Message);
         Assert.Contains(where, error.Message);

@@ -63,7 +63,7 @@ public sealed class WindowAssetTests : IDisposable
     {
         Title = "fixture",
         AssetsRoot = Assets,
-        Components = new ComponentRegistry().Register(typeof(ClipHolder)),
+        Components = new ComponentRegistry().Add<ClipHolder>(),
     };
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);

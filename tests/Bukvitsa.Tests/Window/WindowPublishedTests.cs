@@ -3,7 +3,10 @@ using Bukvitsa.Tests.Content;
 
 namespace Bukvitsa.Tests.Window;
 
-/// <summary>The build a Linux player downloads: the published self-contained folder starts the game with no .NET installed.</summary>
+/// <summary>
+/// The build a Linux player downloads: the game compiled ahead into one native program, which starts and plays with no
+/// .NET installed and no runtime in its folder.
+/// </summary>
 [Collection("game")]
 public sealed class WindowPublishedTests(XvfbServer display) : IClassFixture<XvfbServer>
 {
@@ -13,20 +16,31 @@ public sealed class WindowPublishedTests(XvfbServer display) : IClassFixture<Xvf
         click Start
         wait 0.5
         scene
+        load 2
+        wait 1.2
+        type кино
+        wait 0.5
+        get lvl_1
+        screenshot {shots}/level.png
         quit
         """;
 
     [WindowFact]
-    public void The_published_linux_folder_runs_the_game_without_a_dotnet_installation()
+    public void The_published_linux_build_is_native_and_plays_level_1_without_a_dotnet_installation()
     {
         var folder = Directory.CreateTempSubdirectory("bukvitsa-published-").FullName;
         try
         {
-            Publish(folder);
-            Assert.Contains("includedFrameworks", File.ReadAllText(Path.Combine(folder, "Bukvitsa.runtimeconfig.json")), StringComparison.Ordinal);
-            foreach (var file in new[] { "libraylib.so", "libe_sqlite3.so", "libcoreclr.so", "assets/icon.png", "bukvitsa.desktop", "install-desktop-entry.sh" })
+            var warnings = Publish(folder);
+            Assert.True(warnings.Count == 0, "the publish warned:\n" + string.Join("\n", warnings));
+            foreach (var file in new[] { "libraylib.so", "libe_sqlite3.so", "assets/icon.png", "bukvitsa.desktop", "install-desktop-entry.sh" })
             {
                 Assert.True(File.Exists(Path.Combine(folder, file)), file + " is not in the published folder");
+            }
+            // Compiled ahead of time: no runtime to start and no assemblies for a JIT.
+            foreach (var file in new[] { "libcoreclr.so", "libclrjit.so", "Bukvitsa.dll", "Bukvitsa.runtimeconfig.json" })
+            {
+                Assert.False(File.Exists(Path.Combine(folder, file)), file + " is in the published folder");
             }
 
             // No dotnet on the path and no installation to fall back on: only what the folder carries.
@@ -35,9 +49,13 @@ public sealed class WindowPublishedTests(XvfbServer display) : IClassFixture<Xvf
             var answers = game.RemainingAnswers();
             Assert.Equal(0, game.WaitForExit());
             Assert.All(answers, a => Assert.True(a.GetProperty("ok").GetBoolean(), a.ToString()));
-            Assert.Equal(1, answers[^2].GetProperty("scene").GetInt32());
-            var menu = PngImage.Load(Path.Combine(game.Shots, "menu.png"));
-            Assert.True(FrameComparison.DistinctColours(menu) > 200, "the published game drew hardly anything");
+            Assert.Contains(answers, a => a.TryGetProperty("scene", out var scene) && scene.GetInt32() == 1);
+            Assert.Equal("КИНО", answers.Single(a => a.TryGetProperty("value", out _)).GetProperty("value").GetString());
+            foreach (var shot in new[] { "menu.png", "level.png" })
+            {
+                var picture = PngImage.Load(Path.Combine(game.Shots, shot));
+                Assert.True(FrameComparison.DistinctColours(picture) > 200, $"the published game drew hardly anything on {shot}");
+            }
         }
         finally
         {
@@ -45,7 +63,8 @@ public sealed class WindowPublishedTests(XvfbServer display) : IClassFixture<Xvf
         }
     }
 
-    private static void Publish(string folder)
+    /// <summary>Publishes the linux-x64 profile into the folder; the lines of the build's own warnings.</summary>
+    private static List<string> Publish(string folder)
     {
         var start = new ProcessStartInfo("dotnet", ["publish", RepositoryFiles.GameSource, "-p:PublishProfile=linux-x64", "-o", folder, "--nologo"])
         {
@@ -61,5 +80,6 @@ public sealed class WindowPublishedTests(XvfbServer display) : IClassFixture<Xvf
             throw new TimeoutException("dotnet publish did not finish");
         }
         Assert.True(publish.ExitCode == 0, $"dotnet publish failed:\n{output.Result}\n{errors.Result}");
+        return [.. output.Result.Split('\n').Where(line => line.Contains(": warning ", StringComparison.Ordinal)).Distinct()];
     }
 }
