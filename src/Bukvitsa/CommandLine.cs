@@ -1,3 +1,6 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Text;
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Hosts;
@@ -9,52 +12,92 @@ namespace Bukvitsa;
 /// <summary>
 /// The command line: no command plays in a window; "--headless --script FILE" follows a script without one
 /// (FILE "-" reads standard input). "--script FILE" without "--headless" follows the script in the window
-/// (for scripted screenshots) and, unless it ends with "quit", goes on playing there.
-/// Options: --data-dir DIR, --fullscreen, --dev, --verbose (every log line on standard error, not only warnings and errors). The commands "monkey", "export-words" and "bench" take their own arguments.
+/// (for scripted screenshots) and, unless it ends with "quit", goes on playing there. The commands "monkey",
+/// "export-words" and "bench" take their own options; the game's options go before or after the command.
+/// A wrong or unknown option ends the run with one line on standard error and exit code 2.
 /// </summary>
 public static class CommandLine
 {
+    public const int Refused = 2;
+
     public static int Run(string[] args)
     {
         try
         {
-            if (args.Length > 0 && args[0] == "monkey")
-            {
-                return MonkeyCommand.Run(args[1..]);
-            }
-            if (args.Length > 0 && args[0] == "export-words")
-            {
-                return ExportWordsCommand.Run(args[1..]);
-            }
-            if (args.Length > 0 && args[0] == "bench")
-            {
-                return BenchCommand.Run(args[1..]);
-            }
-            var options = ParseOptions(args, out var script, out var headless);
-            if (headless)
-            {
-                return RunHeadless(options, script);
-            }
-            return RunWindow(options, script);
+            // A player's start has no arguments: it plays at once, with no parser built on the way to the window.
+            return args.Length == 0 ? RunWindow(new HostOptions(), null) : Parse(args);
         }
         catch (Exception e) when (e is AssetException or WindowException or StorageException or FileNotFoundException
             or DirectoryNotFoundException or UnauthorizedAccessException)
         {
             return CannotStart(e);
         }
-        catch (ArgumentException e)
+    }
+
+    private static int Parse(string[] args)
+    {
+        var result = Build().Parse(args);
+        if (result.Errors.Count > 0 && result.Action is not HelpAction)
         {
-            Console.Error.WriteLine(e.Message);
-            return 2;
+            var message = string.Join(' ', result.Errors[0].Message.Split(['\n', '\r', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+            Console.Error.WriteLine($"Bukvitsa: {message.TrimEnd('.')}; --help lists the commands and options");
+            return Refused;
+        }
+        return result.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>The game's commands and options.</summary>
+    internal static RootCommand Build()
+    {
+        var game = new GameOptions();
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var headless = new Option<bool>("--headless") { Description = "No window: follow the --script and answer each line in JSON" };
+        var script = new Option<string?>("--script")
+        {
+            Description = "Follow the script FILE (\"-\": standard input); in the window, play on unless it ends with \"quit\"",
+            HelpName = "FILE",
+        };
+        var root = new RootCommand("Буквица (Bukvitsa), a word puzzle. With no command, plays in a window.")
+        {
+            fullscreen, headless, script, MonkeyCommand.Create(game), ExportWordsCommand.Create(), BenchCommand.Create(game),
+        };
+        foreach (var option in game.All)
+        {
+            root.Options.Add(option);
+        }
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(headless) && result.GetValue(script) is null)
+            {
+                result.AddError("--headless needs --script FILE");
+            }
+        });
+        root.SetAction(result =>
+        {
+            var options = game.Read(result, result.GetValue(fullscreen));
+            return result.GetValue(headless) ? RunHeadless(options, result.GetValue(script)!) : RunWindow(options, result.GetValue(script));
+        });
+        foreach (var command in root.Subcommands)
+        {
+            command.Validators.Add(RefuseOptionsOfOthers);
+        }
+        var help = root.Options.OfType<HelpOption>().Single();
+        help.Action = new EveryCommandHelp((HelpAction)help.Action!);
+        return root;
+    }
+
+    /// <summary>An option of the game written before a command that does not take it, such as "--fullscreen monkey".</summary>
+    private static void RefuseOptionsOfOthers(CommandResult command)
+    {
+        var given = command.Parent is CommandResult parent ? parent.Children.OfType<OptionResult>() : [];
+        foreach (var option in given.Where(o => !o.Implicit && !command.Command.Options.Contains(o.Option)))
+        {
+            command.AddError($"{option.Option.Name} does not go with {command.Command.Name}");
         }
     }
 
-    private static int RunHeadless(HostOptions options, string? script)
+    private static int RunHeadless(HostOptions options, string script)
     {
-        if (script is null)
-        {
-            throw new ArgumentException("--headless needs --script FILE");
-        }
         using var host = new HeadlessHost(BukvitsaGame.Definition(), options);
         using var reader = OpenScript(script);
         using var output = ScriptOutput();
@@ -97,7 +140,7 @@ public static class CommandLine
     private static int CannotStart(Exception e)
     {
         Console.Error.WriteLine($"Bukvitsa cannot start: {e.Message}");
-        return 2;
+        return Refused;
     }
 
     /// <summary>A script is UTF-8 whatever the system's locale or console code page; a byte-order mark is skipped.</summary>
@@ -106,41 +149,4 @@ public static class CommandLine
 
     /// <summary>The JSON lines go out as UTF-8 without a byte-order mark, whatever the console's code page.</summary>
     private static StreamWriter ScriptOutput() => new(Console.OpenStandardOutput(), new UTF8Encoding(false)) { AutoFlush = true };
-
-    private static HostOptions ParseOptions(string[] args, out string? script, out bool headless)
-    {
-        (script, headless) = (null, false);
-        string? dataDir = null;
-        bool fullscreen = false, developer = false, verbose = false;
-        for (var i = 0; i < args.Length; i++)
-        {
-            switch (args[i])
-            {
-                case "--data-dir":
-                    dataDir = Value(args, ++i, "--data-dir");
-                    break;
-                case "--script":
-                    script = Value(args, ++i, "--script");
-                    break;
-                case "--headless":
-                    headless = true;
-                    break;
-                case "--fullscreen":
-                    fullscreen = true;
-                    break;
-                case "--dev":
-                    developer = true;
-                    break;
-                case "--verbose":
-                    verbose = true;
-                    break;
-                default:
-                    throw new ArgumentException($"unknown argument '{args[i]}'");
-            }
-        }
-        return new HostOptions { DataDir = dataDir, Fullscreen = fullscreen, Developer = developer, Verbose = verbose };
-    }
-
-    private static string Value(string[] args, int i, string option) =>
-        i < args.Length ? args[i] : throw new ArgumentException($"{option} needs a value");
 }

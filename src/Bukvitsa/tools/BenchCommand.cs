@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
@@ -43,14 +44,25 @@ public static class BenchCommand
 
     private static readonly (string Name, int Scene)[] Screens = [("menu", 0), ("map", 1), ("level", 2)];
 
-    public static int Run(string[] args)
+    internal static Command Create(GameOptions game)
     {
-        if (args.Length >= 2 && args[0] == ChildFlag)
+        var json = new Option<bool>("--json") { Description = "The figures as JSON" };
+        // What the bench starts to time a start-up: "game" or "bare", never typed by a player.
+        var child = new Option<string?>(ChildFlag) { Hidden = true };
+        child.AcceptOnlyFromAmong("game", "bare");
+        var command = new Command("bench", "Measures the game in its window (about two minutes); --data-dir: the folder it plays in, a new one by default")
         {
-            return RunStartupChild(args[1], args.Length > 2 ? args[2] : null);
-        }
-        var json = args.Contains("--json");
-        var dataDir = Directory.CreateTempSubdirectory("bukvitsa-bench-").FullName;
+            json, child, game.DataDir,
+        };
+        command.SetAction(result => result.GetValue(child) is { } kind
+            ? RunStartupChild(kind, result.GetValue(game.DataDir))
+            : Run(result.GetValue(json), result.GetValue(game.DataDir)));
+        return command;
+    }
+
+    private static int Run(bool json, string? given)
+    {
+        var dataDir = given ?? Directory.CreateTempSubdirectory("bukvitsa-bench-").FullName;
         try
         {
             var report = Measure(dataDir);
@@ -59,7 +71,10 @@ public static class BenchCommand
         }
         finally
         {
-            Directory.Delete(dataDir, recursive: true);
+            if (given is null)
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
         }
     }
 
@@ -248,12 +263,10 @@ public static class BenchCommand
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in command[1..].Concat(["bench", ChildFlag, kind, dataDir]))
+        string[] probe = dataDir is null ? ["bench", ChildFlag, kind] : ["bench", ChildFlag, kind, "--data-dir", dataDir];
+        foreach (var arg in command[1..].Concat(probe))
         {
-            if (arg is not null)
-            {
-                start.ArgumentList.Add(arg);
-            }
+            start.ArgumentList.Add(arg);
         }
         var clock = Stopwatch.StartNew();
         using var child = Process.Start(start) ?? throw new InvalidOperationException("the start-up probe did not start");

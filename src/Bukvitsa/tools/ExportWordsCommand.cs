@@ -1,3 +1,5 @@
+using System.CommandLine;
+
 namespace Bukvitsa;
 
 /// <summary>
@@ -7,9 +9,22 @@ namespace Bukvitsa;
 /// </summary>
 public static class ExportWordsCommand
 {
-    public static int Run(string[] args)
+    internal static Command Create()
     {
-        var tool = new KT_File { Out = ParseOut(args) };
+        var output = new Option<string>("--out")
+        {
+            Description = "The folder that KT/basa.ini is written under (default: the working folder)",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => "",
+        };
+        var command = new Command("export-words", "The word-list tool: writes the level table's words to KT/basa.ini") { output };
+        command.SetAction(result => Run(result.GetValue(output)!));
+        return command;
+    }
+
+    private static int Run(string output)
+    {
+        var tool = new KT_File { Out = output };
         try
         {
             var lines = tool.Save();
@@ -22,13 +37,6 @@ public static class ExportWordsCommand
             return 2;
         }
     }
-
-    private static string ParseOut(string[] args) => args switch
-    {
-        [] => "",
-        ["--out", var dir] => dir,
-        _ => throw new ArgumentException("usage: export-words [--out DIR]"),
-    };
 
     /// <summary>The system's reason, except where a file and a folder stand in each other's place, which it words as a missing path or a refusal.</summary>
     private static string Reason(Exception e, string path)
