@@ -82,6 +82,9 @@ public sealed class Engine : IDisposable
     public PointerRouter Pointer { get; } = new();
     public KeyRouter Keys { get; } = new();
 
+    /// <summary>The keyboard's and the gamepad's focus among the screen's controls, and its ring.</summary>
+    public FocusRouter Focus { get; } = new();
+
     /// <summary>Results of the platform services, delivered on this thread at one step of the frame.</summary>
     public Completions Completions { get; }
 
@@ -157,9 +160,10 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: created callbacks of new components → overlays follow the camera → input → press/release dispatch →
-    /// keys and typed text → service completions → fixed steps →
-    /// due delayed calls → coroutines → tweens → draw → after-frame callbacks → destroyed objects leave the tree →
+    /// One frame: created callbacks of new components → overlays follow the camera → input (a moved pointer hides the
+    /// focus ring) → press/release dispatch →
+    /// keystrokes and a pad's navigation → service completions → fixed steps →
+    /// due delayed calls → coroutines → tweens → the focus ring follows its control → draw → after-frame callbacks → destroyed objects leave the tree →
     /// settings commit → pending scene switch (the old scene goes, kept objects stay, the new one is built and created).
     /// </summary>
     public void RunFrame(float seconds, InputFrame input)
@@ -167,6 +171,7 @@ public sealed class Engine : IDisposable
         Clock.Advance(seconds);
         RunCreated();
         Overlays.Place();
+        Focus.Track(input);
         Pointer.Route(this, input);
         Keys.Route(this, input);
         Completions.Deliver(Clock.Time);
@@ -174,6 +179,7 @@ public sealed class Engine : IDisposable
         Schedule.RunDueCalls(Clock.Time);
         Schedule.StepCoroutines(Clock.Frame);
         AdvanceTweens(seconds);
+        Focus.PlaceRing(this);
         Draw(input);
         RunAfterFrame();
         ApplyDestroys();
@@ -197,9 +203,9 @@ public sealed class Engine : IDisposable
         }
     }
 
-    /// <summary>No press or release, no key, no text, and the pointer where it was.</summary>
+    /// <summary>No press or release, no keystroke, no pad's navigation, and the pointer where it was.</summary>
     private bool IsQuiet(InputFrame input) =>
-        input.PointerEvents.Count == 0 && input.KeysDown.Count == 0 && input.Typed.Count == 0 && input.Pointer == _lastPointer;
+        input.HasNoEvents && input.Pointer == _lastPointer;
 
     /// <summary>Asks for scene <paramref name="index"/>; the switch happens at the end of this frame.</summary>
     public SceneLoadHandle LoadSceneAsync(int index)

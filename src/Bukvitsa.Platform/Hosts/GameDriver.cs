@@ -51,15 +51,20 @@ public sealed class GameDriver(IGameHost host)
         Host.Step();
     }
 
+    /// <summary>Presses and lets go a key, with no text: a name of <see cref="Input.Key"/>, or "Shift+" and one for Shift held.</summary>
     public void Key(string key)
     {
-        Host.NextInput.KeysDown.Add(ParseKey(key));
+        const string shift = "Shift+";
+        var shifted = key.StartsWith(shift, StringComparison.OrdinalIgnoreCase) && key.Length > shift.Length;
+        Host.NextInput.Keys.Add(new KeyEvent(ParseKey(shifted ? key[shift.Length..] : key)));
+        Host.NextInput.ShiftHeld = shifted;
         Host.Step();
+        Host.NextInput.ShiftHeld = false;
     }
 
     /// <summary>
-    /// Types the text one character a frame, as a player at the keyboard: each character arrives as typed text and
-    /// as the key that gives it (on the US layout for Latin, the Russian one for Cyrillic), when there is one.
+    /// Types the text one character a frame, as a player at the keyboard: each character arrives as one keystroke
+    /// with the key that gives it (on the US layout for Latin, the Russian one for Cyrillic), or none.
     /// </summary>
     public void Type(string text)
     {
@@ -67,14 +72,22 @@ public sealed class GameDriver(IGameHost host)
         while (e.MoveNext())
         {
             var typed = e.GetTextElement();
-            Host.NextInput.Typed.Add(typed);
-            if (KeyPositions.KeyOf(typed) is { } key)
-            {
-                Host.NextInput.KeysDown.Add(key);
-            }
+            Host.NextInput.Keys.Add(new KeyEvent(KeyPositions.KeyOf(typed) ?? Input.Key.None, typed));
             Host.Step();
         }
     }
+
+    /// <summary>A gamepad's navigation for one frame, as the window host reads it from a pad: up, down, left, right, press, back, menu, erase, submit.</summary>
+    public void Navigate(string what)
+    {
+        Host.NextInput.Navigation.Add(ParseNavigation(what));
+        Host.Step();
+    }
+
+    public static Navigation ParseNavigation(string what) =>
+        what.All(char.IsAsciiLetter) && Enum.TryParse<Navigation>(what, ignoreCase: true, out var nav)
+            ? nav
+            : throw new ScriptException($"unknown navigation '{what}' (up, down, left, right, press, back, menu, erase, submit)");
 
     public void Submit(string name, string text)
     {

@@ -111,6 +111,20 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
             case "type":
                 _driver.Type(rest);
                 break;
+            case "pad":
+                _driver.Navigate(Required(rest));
+                break;
+            case "focus":
+                json.WriteString("name", Engine.Focus.Target(Engine)?.GameObject.Name);
+                json.WriteBoolean("ring", Engine.Focus.RingShown);
+                json.WriteString("focused", Engine.Focus.Focused?.GameObject.Name);
+                json.WriteStartArray("order");
+                foreach (var area in Engine.Focus.Order(Engine))
+                {
+                    json.WriteStringValue(area.GameObject.Name);
+                }
+                json.WriteEndArray();
+                break;
             case "submit":
                 var (field, text) = Split(rest);
                 _driver.Submit(field, text ?? "");

@@ -4,8 +4,8 @@ namespace Bukvitsa.Platform.Input;
 
 /// <summary>
 /// What the host read from the player for one frame, as events in the order they came: presses and releases of the
-/// pointer's button (pixels from the bottom-left corner), the keys that went down and the text typed; and where the
-/// pointer is now, for hovering. Events, not "is the button down": a press and release inside one frame stay a click.
+/// pointer's button (pixels from the bottom-left corner), the keystrokes with the text each typed, a gamepad's
+/// navigation; and where the pointer is now, for hovering. Events, not "is the button down": a press and release inside one frame stay a click.
 /// </summary>
 public sealed class InputFrame
 {
@@ -18,9 +18,15 @@ public sealed class InputFrame
     /// <summary>An Alt key is held: Alt+Enter is the full-screen switch, not a submit.</summary>
     public bool AltHeld { get; set; }
 
+    /// <summary>A Shift key is held: Shift+Tab moves the focus backwards.</summary>
+    public bool ShiftHeld { get; set; }
+
     public List<PointerEvent> PointerEvents { get; } = [];
-    public List<Key> KeysDown { get; } = [];
-    public List<string> Typed { get; } = [];
+    public List<KeyEvent> Keys { get; } = [];
+    public List<Navigation> Navigation { get; } = [];
+
+    /// <summary>Nothing pressed, typed or asked for by a pad in this frame.</summary>
+    public bool HasNoEvents => PointerEvents.Count == 0 && Keys.Count == 0 && Navigation.Count == 0;
 
     /// <summary>The button went down at a screen point; the pointer is there now.</summary>
     public void Press(Vector2 at)
@@ -39,7 +45,7 @@ public sealed class InputFrame
     public void ClearEvents()
     {
         PointerEvents.Clear();
-        KeysDown.Clear();
-        Typed.Clear();
+        Keys.Clear();
+        Navigation.Clear();
     }
 }

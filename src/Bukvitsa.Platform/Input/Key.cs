@@ -20,6 +20,7 @@ public enum Key
     F1,
     F11,
     F12,
+    Menu,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     Grave,

@@ -86,15 +86,9 @@ public sealed class PointerRouter
             return;
         }
         pressed.IsPressed = false;
-        if (HitTest(engine, point) == pressed && !pressed.GameObject.IsDestroyed)
+        if (HitTest(engine, point) == pressed)
         {
-            foreach (var component in pressed.GameObject.Components.ToArray())
-            {
-                if (component.IsCreated)
-                {
-                    component.Released();
-                }
-            }
+            pressed.Release();
         }
     }
 

@@ -10,7 +10,7 @@ namespace Bukvitsa.Platform.Scenes;
 /// Base of every component. The engine calls, when overridden:
 /// <see cref="Created"/> once, when the object is first active in a loaded scene (scene-file order, parents first);
 /// <see cref="Released"/> when a press on the object's press area is released over it;
-/// <see cref="TextTyped"/> and <see cref="KeyPressed"/> for the keyboard, when no input field has it;
+/// <see cref="KeyPressed"/> for a keystroke that nothing before it took, until one component handles it;
 /// <see cref="FixedStep"/> every 0.02 s of game time; <see cref="AfterFrame"/> after each drawn frame.
 /// Delayed calls and coroutines belong to the component and stop with its object.
 /// The frame order itself is written down once, in <see cref="Engine.RunFrame"/>.
@@ -35,15 +35,11 @@ public abstract class Behaviour
     {
     }
 
-    /// <summary>A key went down while no input field had the keyboard (a key by position; text comes in <see cref="TextTyped"/>).</summary>
-    protected internal virtual void KeyPressed(Key key)
-    {
-    }
-
-    /// <summary>Text typed through the keyboard layout while no input field had the keyboard; called before the frame's keys.</summary>
-    protected internal virtual void TextTyped(string text)
-    {
-    }
+    /// <summary>
+    /// A keystroke (its key by position, and the text it typed) that no input field, dialog or focused control took.
+    /// The components of the screen hear it in tree order until one answers that it handled it.
+    /// </summary>
+    protected internal virtual bool KeyPressed(KeyEvent key) => false;
 
     protected internal virtual void FixedStep()
     {

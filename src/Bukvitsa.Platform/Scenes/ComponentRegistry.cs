@@ -13,7 +13,7 @@ public sealed class ComponentRegistry
     private readonly Dictionary<Type, Func<Behaviour>> _makers = [];
 
     public ComponentRegistry() => Add<Ui.Label>().Add<Ui.Sprite>().Add<Ui.InputField>().Add<Ui.PressArea>()
-        .Add<Ui.TweenPosition>().Add<Ui.TweenScale>().Add<Ui.TweenAlpha>().Add<Rendering.Camera>().Add<Audio.AudioSource>();
+        .Add<Ui.TweenPosition>().Add<Ui.TweenScale>().Add<Ui.TweenAlpha>().Add<Ui.FocusScope>().Add<Rendering.Camera>().Add<Audio.AudioSource>();
 
     public ComponentRegistry Add<[DynamicallyAccessedMembers(Reflected.Members)] T>() where T : Behaviour, new()
     {

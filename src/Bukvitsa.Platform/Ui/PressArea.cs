@@ -40,6 +40,22 @@ public sealed class PressArea : Behaviour
         }
     }
 
+    /// <summary>What a press released over the area does: every created component of its object hears of it.</summary>
+    internal void Release()
+    {
+        if (GameObject.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var component in GameObject.Components.ToArray())
+        {
+            if (component.IsCreated)
+            {
+                component.Released();
+            }
+        }
+    }
+
     /// <summary>The rectangle in world units (min corner and max corner), and the top depth of the widgets in it.</summary>
     public bool TryGetBounds(out Vector2 min, out Vector2 max, out int depth)
     {

@@ -10,9 +10,6 @@ namespace Bukvitsa;
 /// </summary>
 public sealed class TypedLetters
 {
-    private long _typedFrame = -1;
-    private char _typed;
-
     /// <summary>Upper case, with Ё read as Е: the player need not find the Ё key.</summary>
     public static char Normal(char c)
     {
@@ -22,46 +19,42 @@ public sealed class TypedLetters
 
     public static bool IsCyrillic(char c) => c is >= '\u0400' and <= '\u04FF';
 
-    /// <summary>Typed text of the level's alphabet is a letter; the frame's letter keys then follow the text, not their position.</summary>
-    public void TextTyped(string text)
+    /// <summary>
+    /// A keystroke on the level screen: the letter it typed when that is of the level's alphabet, else the letter of
+    /// its key on the other layout; a letter of the word takes a tile and ends a focus the keys had moved to the
+    /// controls, so the next Enter checks the guess. False for a key that means nothing here.
+    /// </summary>
+    public bool KeyPressed(KeyEvent key, word screen)
     {
-        if (text.Length != 1 || !char.IsLetter(text[0]) || IsCyrillic(text[0]) != RussianLevel)
-        {
-            return;
-        }
-        (_typedFrame, _typed) = (Main.engine.Clock.Frame, Normal(text[0]));
-        if (WordHas(_typed))
-        {
-            word.TypeLetter(_typed);
-        }
-    }
-
-    public void KeyPressed(Key key, word screen)
-    {
-        switch (key)
+        switch (key.Key)
         {
             case Key.Enter:
                 word.SubmitGuess();
-                return;
+                return true;
             case Key.Backspace:
-                Buttons.Press(Names.Backspace);
-                return;
+                return Buttons.Press(Names.Backspace);
             case Key.Escape:
                 screen.Escape();
-                return;
+                return true;
         }
-        var placed = RussianLevel ? KeyPositions.Russian(key) : KeyPositions.Latin(key);
-        var typedNow = _typedFrame == Main.engine.Clock.Frame;
-        var letter = typedNow ? _typed : placed;
-        if (placed is not null && letter is { } l && WordHas(Normal(l)))
+        if (Letter(key) is { } letter)
         {
-            if (!typedNow)
-            {
-                word.TypeLetter(l);
-            }
-            return;
+            Main.engine.Focus.Clear();
+            word.TypeLetter(letter);
+            return true;
         }
-        ScreenKeys.Common(key);
+        return ScreenKeys.Common(key.Key);
+    }
+
+    /// <summary>The letter of the word that the keystroke stands for, if any.</summary>
+    private static char? Letter(KeyEvent key)
+    {
+        if (key.Text is { Length: 1 } text && char.IsLetter(text[0]) && IsCyrillic(text[0]) == RussianLevel)
+        {
+            return WordHas(Normal(text[0])) ? Normal(text[0]) : null;
+        }
+        var placed = RussianLevel ? KeyPositions.Russian(key.Key) : KeyPositions.Latin(key.Key);
+        return placed is { } p && WordHas(Normal(p)) ? Normal(p) : null;
     }
 
     private static bool RussianLevel => Main.word.Any(IsCyrillic);

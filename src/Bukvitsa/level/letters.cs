@@ -78,6 +78,7 @@ public sealed class letters : Behaviour
 
     private void Enter()
     {
+        HandFocusOn();
         move = false;
         GameObject.Tag = "letter";
         if (start)
@@ -95,6 +96,23 @@ public sealed class letters : Behaviour
             var slot = pos.Transform.Position;
             StartCoroutine(coTween(GameObject, 0.5f, new Vector3(slot.X, slot.Y, -1.0f)));
         }
+    }
+
+    /// <summary>
+    /// A focused tile that leaves the board hands the focus to the nearest tile still there, so the keys or a pad
+    /// go on along the board; the next one to the right when two are as near.
+    /// </summary>
+    private void HandFocusOn()
+    {
+        if (Engine.Focus.Focused?.GameObject != GameObject)
+        {
+            return;
+        }
+        var x = Transform.Position.X;
+        var next = Engine.FindAllWithTag("menu")
+            .Where(o => o != GameObject && o.GetComponent<letters>() is { move: true })
+            .MinBy(o => MathF.Abs(o.Transform.Position.X - x) - (o.Transform.Position.X > x ? 0.5f : 0f));
+        Engine.Focus.Focus(next, showRing: true);
     }
 
     /// <summary>A wrong guess: the tile tints red and its face shakes; going home takes the tint off.</summary>

@@ -262,9 +262,7 @@ public sealed class word : Behaviour
         }
     }
 
-    protected override void TextTyped(string text) => _keys.TextTyped(text);
-
-    protected override void KeyPressed(Key key) => _keys.KeyPressed(key, this);
+    protected override bool KeyPressed(KeyEvent key) => _keys.KeyPressed(key, this);
 
     /// <summary>Escape: the topmost panel closes; with none open it goes back to the map, as the "Map" control does.</summary>
     public void Escape()

@@ -14,6 +14,11 @@ public sealed class Map : Main
 {
     public const int SlotsPerPage = 15;
 
+    /// <summary>The slots stand in rows of five.</summary>
+    private const int SlotColumns = 5;
+
+    private static (int Slot, bool Right)? s_arrival;
+
     public Sprite? p0;
     public Sprite? p1;
     public Sprite? p2;
@@ -40,6 +45,7 @@ public sealed class Map : Main
         Rate?.Text = Multiplier("[FFF900]", number);
         Dot(number)?.SpriteName = "tochka2";
         var (fresh, complete) = ShowSlots(number);
+        FocusArrival();
         // A locked page has no message to show: its lock card says what it needs, and a dead info control would only puzzle.
         X?.SetActive(IsUnlocked(number));
         if (!IsUnlocked(number))
@@ -54,17 +60,21 @@ public sealed class Map : Main
     }
 
     /// <summary>Escape: a page message closes, else the coins panel, else the map goes back to the menu as "Back" does.</summary>
-    protected override void KeyPressed(Key key)
+    protected override bool KeyPressed(KeyEvent key)
     {
-        if (key != Key.Escape)
+        if (key.Key is Key.Left or Key.Right)
         {
-            ScreenKeys.Common(key);
+            return TurnAtEdge(key.Key == Key.Right);
         }
-        else if (Buttons.Press(Names.CloseMessages))
+        if (key.Key != Key.Escape)
         {
-            return;
+            return ScreenKeys.Common(key.Key);
         }
-        else if (panel_buy)
+        if (Buttons.Press(Names.CloseMessages))
+        {
+            return true;
+        }
+        if (panel_buy)
         {
             Buttons.ups();
         }
@@ -72,7 +82,43 @@ public sealed class Map : Main
         {
             Buttons.Press(Names.Back);
         }
+        return true;
     }
+
+    /// <summary>
+    /// An arrow from a level slot at the page's edge, or from the page arrow of its direction, turns the page that way
+    /// as that page arrow does, and the focus comes in on the new page's slot at the other edge of the same row.
+    /// False elsewhere: the focus moves.
+    /// </summary>
+    private bool TurnAtEdge(bool right)
+    {
+        var arrow = right ? Names.NextPage : Names.PreviousPage;
+        var focused = Engine.Focus.Target(Engine)?.GameObject.Name;
+        // From the page arrow itself (all a locked page offers) the same arrow goes on turning; its row is the middle one.
+        var k = focused == arrow ? SlotColumns + 1 : SlotNumber(focused);
+        if (k is null || (focused != arrow && (k - 1) % SlotColumns != (right ? SlotColumns - 1 : 0)) || !Buttons.Press(arrow))
+        {
+            return false;
+        }
+        s_arrival = ((k.Value - 1) / SlotColumns * SlotColumns + (right ? 1 : SlotColumns), right);
+        return true;
+    }
+
+    /// <summary>After a page turned by the arrows, the slot the focus comes in on; on a locked page, the arrow that turned it.</summary>
+    private void FocusArrival()
+    {
+        if (s_arrival is not var (k, right))
+        {
+            return;
+        }
+        s_arrival = null;
+        var slot = Find(Names.MapSlot(k))?.GetComponent<PressArea>();
+        var arrow = Find(right ? Names.NextPage : Names.PreviousPage);
+        Engine.Focus.Focus(slot is not null && Engine.Focus.Order(Engine).Contains(slot) ? slot.GameObject : arrow, showRing: true);
+    }
+
+    private static int? SlotNumber(string? name) =>
+        Enumerable.Range(1, SlotsPerPage).FirstOrDefault(k => Names.MapSlot(k) == name) is var k and > 0 ? k : null;
 
     /// <summary>The "X" control: the message of the stored page, when the page is unlocked.</summary>
     public void ShowPageMessage()

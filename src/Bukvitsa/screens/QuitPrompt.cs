@@ -20,6 +20,7 @@ public static class QuitPrompt
         overlay.AddLabel("title", "Выйти из игры?", new Vector2(0, 82), 44, MessageDialog.Ink, 540);
         overlay.AddLabel("text", "Ваш прогресс сохранён.", new Vector2(0, 18), 28, MessageDialog.Ink, 540);
         overlay.AddButton("Quit", "Выйти", new Vector2(-140, -88), engine.Quit, sprite: "button_red");
-        overlay.AddButton("Stay", "Остаться", new Vector2(140, -88), overlay.Close);
+        // Staying is the safe answer, so the keyboard's Enter and the pad's A land there first.
+        overlay.DefaultControl = overlay.AddButton("Stay", "Остаться", new Vector2(140, -88), overlay.Close);
     }
 }

@@ -2,19 +2,21 @@ using Bukvitsa.Platform.Input;
 
 namespace Bukvitsa;
 
-/// <summary>The keys every screen answers alike: M the sound switch, F1 the help.</summary>
+/// <summary>The keys every screen answers alike: M the sound switch, F1 the help; false for any other key.</summary>
 public static class ScreenKeys
 {
-    public static void Common(Key key)
+    public static bool Common(Key key)
     {
         switch (key)
         {
             case Key.M:
                 Buttons.ToggleSoundKey();
-                break;
+                return true;
             case Key.F1:
                 Help.Show(Main.engine);
-                break;
+                return true;
+            default:
+                return false;
         }
     }
 }

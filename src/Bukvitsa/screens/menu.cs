@@ -22,15 +22,16 @@ public sealed class menu : Main
     }
 
     /// <summary>Escape: the bonus panel closes as its close control does; with nothing open the game asks before quitting.</summary>
-    protected override void KeyPressed(Key key)
+    protected override bool KeyPressed(KeyEvent key)
     {
-        if (key != Key.Escape)
+        if (key.Key != Key.Escape)
         {
-            ScreenKeys.Common(key);
+            return ScreenKeys.Common(key.Key);
         }
-        else if (!Buttons.Press(Names.CloseBonus))
+        if (!Buttons.Press(Names.CloseBonus))
         {
             QuitPrompt.Show(engine);
         }
+        return true;
     }
 }

@@ -23,21 +23,25 @@ public sealed class KT_ScreenShots : Behaviour
     /// <summary>Asks for a screenshot after the current frame is drawn.</summary>
     public void TakeHiResShot() => takeHiResShot = true;
 
-    protected override void KeyPressed(Key key)
+    /// <summary>The developer keys K and J; without --dev they are not this component's and go on.</summary>
+    protected override bool KeyPressed(KeyEvent key)
     {
         if (!Engine.Developer)
         {
-            return;
+            return false;
         }
-        if (key == Key.K)
+        if (key.Key == Key.K)
         {
             takeHiResShot = true;
+            return true;
         }
-        else if (key == Key.J)
+        if (key.Key == Key.J)
         {
             Main.Prefs.DeleteAll();
             Main.Log("All stored settings were deleted");
+            return true;
         }
+        return false;
     }
 
     protected override void AfterFrame()

@@ -64,6 +64,10 @@ public static class Names
     public const string CloseBonus = "CloseBonus";
     public const string Backspace = "Backspace";
 
+    /// <summary>The map's page arrows: the next page's sits at the right edge, the one before's at the left.</summary>
+    public const string NextPage = "Page_left";
+    public const string PreviousPage = "Page_right";
+
     /// <summary>Letter tile <paramref name="index"/> of the board, made by the level screen (not in a scene file).</summary>
     public static string Tile(int index) => "letter" + Number(index);
 

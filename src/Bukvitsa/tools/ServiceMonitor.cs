@@ -49,14 +49,13 @@ public sealed class ServiceMonitor : Behaviour
 
     protected override void AfterFrame() => Refresh();
 
-    protected override void KeyPressed(Key key)
+    protected override bool KeyPressed(KeyEvent key)
     {
-        if (key == Key.Escape)
+        if (key.Key == Key.Escape)
         {
-            Buttons.Press(Names.Back);
-            return;
+            return Buttons.Press(Names.Back);
         }
-        ScreenKeys.Common(key);
+        return ScreenKeys.Common(key.Key);
     }
 
     private void Refresh()

@@ -112,18 +112,28 @@ public sealed class InputTests
     {
         using var game = new EngineFixture();
         game.Driver.Type("ж");
-        Assert.Equal(["root:text ж", "root:key Semicolon"], game.Notes().Where(n => n.StartsWith("root:", StringComparison.Ordinal) && n.Contains(' ')));
+        Assert.Equal(["root:key Semicolon ж"], game.Notes().Where(n => n.StartsWith("root:", StringComparison.Ordinal) && n.Contains(' ')));
         game.Driver.Click("field");
         game.Driver.Type("z");
         game.Driver.Key("Enter");
         game.Driver.Key("Escape");
         var notes = game.Notes();
-        Assert.DoesNotContain("root:text z", notes);
-        Assert.DoesNotContain("root:key Z", notes);
+        Assert.DoesNotContain(notes, n => n.StartsWith("root:key Z", StringComparison.Ordinal));
         Assert.DoesNotContain("root:key Enter", notes);
         Assert.Contains("field:submitted", notes);
         Assert.Contains("root:key Escape", notes);
         Assert.Equal("z", game.Object("field").GetComponent<InputField>()!.Text);
+    }
+
+    [Fact]
+    public void A_keystroke_goes_in_tree_order_until_a_component_handles_it()
+    {
+        using var game = new EngineFixture();
+        game.Object("root").AddChild("taker").AddComponent<Probe>();
+        game.Host.Step();
+        game.Driver.Key("Enter");
+        var heard = game.Notes().Where(n => n.EndsWith(":key Enter", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["root:key Enter", "child:key Enter", "taker:key Enter"], heard);
     }
 
     [Fact]

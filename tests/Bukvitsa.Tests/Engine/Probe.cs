@@ -33,9 +33,12 @@ public sealed class Probe : Behaviour
 
     protected override void FixedStep() => FixedSteps++;
 
-    protected override void KeyPressed(Key key) => Note("key " + key);
-
-    protected override void TextTyped(string text) => Note("text " + text);
+    /// <summary>Notes the keystroke; a probe named "taker" handles it, so the components after it never hear of it.</summary>
+    protected override bool KeyPressed(KeyEvent key)
+    {
+        Note(key.Text is null ? "key " + key.Key : $"key {key.Key} {key.Text}");
+        return GameObject.Name == "taker";
+    }
 
     private IEnumerator Routine()
     {

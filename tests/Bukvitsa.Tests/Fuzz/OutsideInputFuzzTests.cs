@@ -125,7 +125,7 @@ public sealed class OutsideInputFuzzTests : IDisposable
         string[] commands =
         [
             "wait", "click", "key", "type", "submit", "send", "load", "scene", "label", "find", "tree", "tagged", "get", "set",
-            "delete", "prefs", "events", "log", "screenshot", "", "#", "WAIT", "set Coin", "set Coin int", "set Coin float", "click @",
+            "delete", "prefs", "events", "log", "screenshot", "pad", "focus", "", "#", "WAIT", "set Coin", "set Coin int", "set Coin float", "click @",
         ];
         var argument = Gen.OneOf(
             Gen.String[Gen.Char[" -.,abcXYZ@#ПриветINFnaEe\t\"\\"], 0, 12],

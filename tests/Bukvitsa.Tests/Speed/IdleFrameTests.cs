@@ -46,8 +46,9 @@ public sealed class IdleFrameTests
 
     public static TheoryData<string, Action<InputFrame>> Inputs => new()
     {
-        { "a key", input => input.KeysDown.Add(Key.A) },
-        { "typed text", input => input.Typed.Add("к") },
+        { "a key", input => input.Keys.Add(new KeyEvent(Key.A)) },
+        { "typed text", input => input.Keys.Add(new KeyEvent(Key.None, "к")) },
+        { "a pad's move", input => input.Navigation.Add(Navigation.Down) },
         { "a press", input => input.Press(input.Pointer) },
         { "a moved pointer", input => input.Pointer += new Vector2(3, 0) },
     };

@@ -37,6 +37,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private volatile bool _quitSignalled;
     private bool _windowOpen;
     private bool _handCursor;
+    private readonly GamepadReader _pad = new();
     private WindowPlacement _windowed;
     private MissedClicks? _rawClicks;
 
@@ -111,7 +112,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         _pacer.StartFrame();
         while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose() && started.Elapsed < duration)
         {
-            RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _rawClicks);
+            RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _rawClicks, _pad);
             RunFrame(Math.Clamp(_pacer.StartFrame(), 0f, MaxFrameSeconds));
         }
     }
@@ -225,11 +226,11 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         // A loop, not RemoveAll with a lambda: that would allocate its closure on every frame.
         var taken = 0;
-        for (var i = input.KeysDown.Count - 1; i >= 0; i--)
+        for (var i = input.Keys.Count - 1; i >= 0; i--)
         {
-            if (input.KeysDown[i] == Key.F11 || (input.KeysDown[i] == Key.Enter && input.AltHeld))
+            if (input.Keys[i].Key == Key.F11 || (input.Keys[i].Key == Key.Enter && input.AltHeld))
             {
-                input.KeysDown.RemoveAt(i);
+                input.Keys.RemoveAt(i);
                 taken++;
             }
         }

@@ -65,7 +65,7 @@ public static class StartFailureScreen
         {
             var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             RaylibInput.Poll(input, width, height);
-            if (input.KeysDown.Count > 0 || input.PointerEvents.Exists(static e => !e.Down))
+            if (input.Keys.Count > 0 || input.PointerEvents.Exists(static e => !e.Down))
             {
                 return;
             }

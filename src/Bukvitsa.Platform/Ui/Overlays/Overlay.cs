@@ -32,6 +32,9 @@ public sealed class Overlay : Behaviour
     /// <summary>Raised once when the overlay closes, however it closes.</summary>
     public event Action? Closed;
 
+    /// <summary>The control that takes the keyboard's focus when the overlay opens; its first control unless set.</summary>
+    public GameObject? DefaultControl { get; set; }
+
     /// <summary>What Escape does while this is the topmost modal overlay; closing it unless set otherwise.</summary>
     public Action? Escape { get; set; }
 

@@ -33,6 +33,16 @@ public sealed class OverlayLayer
         }
     }
 
+    /// <summary>The newest open modal overlay, if any: it holds the keyboard's focus.</summary>
+    public Overlay? TopmostModal
+    {
+        get
+        {
+            Prune();
+            return _open.FindLast(static o => o.IsModal);
+        }
+    }
+
     /// <summary>True while a modal overlay is open: nothing of the scene takes presses then.</summary>
     public bool IsBlocking
     {
