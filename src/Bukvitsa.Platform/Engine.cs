@@ -23,6 +23,8 @@ public sealed class Engine : IDisposable
     private readonly GameDefinition _game;
     private readonly IRenderer _renderer;
     private readonly List<GameObject> _walk = [];
+    private readonly List<DelayedCall> _dueCalls = [];
+    private readonly List<Coroutine> _running = [];
     private readonly List<GameObject> _pendingDestroy = [];
     private readonly List<SceneLoadHandle> _pendingLoads = [];
     private readonly SceneDrawer _drawer = new();
@@ -78,7 +80,6 @@ public sealed class Engine : IDisposable
     public ComponentRegistry Components { get; }
     public SceneGraph Graph { get; } = new();
     public FrameClock Clock { get; } = new();
-    public Schedule Schedule { get; } = new();
     public PointerRouter Pointer { get; } = new();
     public KeyRouter Keys { get; } = new();
 
@@ -176,8 +177,8 @@ public sealed class Engine : IDisposable
         Keys.Route(this, input);
         Completions.Deliver(Clock.Time);
         RunFixedSteps(seconds);
-        Schedule.RunDueCalls(Clock.Time);
-        Schedule.StepCoroutines(Clock.Frame);
+        RunDueCalls();
+        StepCoroutines();
         AdvanceTweens(seconds);
         Focus.PlaceRing(this);
         Draw(input);
@@ -193,7 +194,7 @@ public sealed class Engine : IDisposable
         _drawer.Build(this, _frame);
         // Due means due now and not yet run (a completion posted during this frame): every frame runs at the display's
         // rate, drawn or not, so a call due later runs in its own frame, and that frame is drawn if it changes the picture.
-        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0 && !Schedule.HasWorkBy(Clock.Time)
+        IsIdle = IsQuiet(input) && !_tweensPlaying && _pendingLoads.Count == 0 && !HasScheduledWork()
             && !Completions.HasDueBy(Clock.Time) && _frame.SameAs(_previousFrame);
         _lastPointer = input.Pointer;
         FrameDrawn = !(IsIdle && SkipIdleDraw);
@@ -311,6 +312,60 @@ public sealed class Engine : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// The calls of active objects that are due, in tree order and then in the order each object's were made. Calls
+    /// made while they run wait for the next frame; one whose object an earlier call hid or destroyed waits or goes with it.
+    /// </summary>
+    private void RunDueCalls()
+    {
+        _dueCalls.Clear();
+        Graph.CollectActive(_walk);
+        foreach (var obj in _walk)
+        {
+            obj.Schedule?.CollectDue(Clock.Time, _dueCalls);
+        }
+        foreach (var call in _dueCalls)
+        {
+            var owner = call.Owner.GameObject;
+            if (owner.ActiveInHierarchy)
+            {
+                owner.OwnSchedule.Run(call);
+            }
+        }
+    }
+
+    /// <summary>One step of every coroutine of an active object, but those started during this frame.</summary>
+    private void StepCoroutines()
+    {
+        _running.Clear();
+        Graph.CollectActive(_walk);
+        foreach (var obj in _walk)
+        {
+            obj.Schedule?.CollectRunning(_running);
+        }
+        foreach (var coroutine in _running)
+        {
+            if (!coroutine.IsFinished && !coroutine.StartedIn(Clock.Frame) && coroutine.Owner.GameObject.ActiveInHierarchy)
+            {
+                coroutine.Step();
+            }
+        }
+    }
+
+    /// <summary>Whether an active object runs a coroutine, or has a call due by now.</summary>
+    private bool HasScheduledWork()
+    {
+        Graph.CollectActive(_walk);
+        foreach (var obj in _walk)
+        {
+            if (obj.Schedule?.HasWorkBy(Clock.Time) == true)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void AdvanceTweens(float seconds)

@@ -12,7 +12,7 @@ namespace Bukvitsa.Platform.Scenes;
 /// <see cref="Released"/> when a press on the object's press area is released over it;
 /// <see cref="KeyPressed"/> for a keystroke that nothing before it took, until one component handles it;
 /// <see cref="FixedStep"/> every 0.02 s of game time; <see cref="AfterFrame"/> after each drawn frame.
-/// Delayed calls and coroutines belong to the component and stop with its object.
+/// Delayed calls and coroutines belong to the component's object (its <see cref="GameObject.Schedule"/>) and stop with it.
 /// The frame order itself is written down once, in <see cref="Engine.RunFrame"/>.
 /// </summary>
 // Scene files name components, their fields and the messages they take, so a build compiled ahead keeps all of
@@ -50,7 +50,7 @@ public abstract class Behaviour
     }
 
     /// <summary>Runs this component's public method <paramref name="method"/> once, after <paramref name="seconds"/> of game time.</summary>
-    public void Invoke(string method, float seconds) => Engine.Schedule.Add(new DelayedCall(this, method, Engine.Clock.Time + seconds));
+    public void Invoke(string method, float seconds) => GameObject.OwnSchedule.Add(new DelayedCall(this, method, Engine.Clock.Time + seconds));
 
     /// <summary>Runs the routine's first step now and one step per frame after; a yielded scene-load handle waits for the load.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
@@ -58,7 +58,7 @@ public abstract class Behaviour
         var coroutine = new Coroutine(this, routine, Engine.Clock.Frame);
         if (coroutine.Step())
         {
-            Engine.Schedule.Add(coroutine);
+            GameObject.OwnSchedule.Add(coroutine);
         }
         return coroutine;
     }

@@ -1,3 +1,5 @@
+using Bukvitsa.Platform.Timing;
+
 namespace Bukvitsa.Platform.Scenes;
 
 /// <summary>A scene object: name, tag, active flag, transform and components.</summary>
@@ -19,6 +21,11 @@ public sealed class GameObject
     public Transform Transform { get; }
     public IReadOnlyList<Behaviour> Components => _components;
     public bool IsDestroyed { get; private set; }
+
+    /// <summary>The delayed calls and coroutines of the object's components, made with the first of them; they end with the object.</summary>
+    public Schedule? Schedule { get; private set; }
+
+    internal Schedule OwnSchedule => Schedule ??= new Schedule();
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy

@@ -1,12 +1,16 @@
+using Bukvitsa.Platform.Scenes;
+
 namespace Bukvitsa.Platform.Timing;
 
-/// <summary>The pending delayed calls and running coroutines; each belongs to a component and dies with its object.</summary>
+/// <summary>
+/// The pending delayed calls and running coroutines of one object's components. The object owns it and the engine
+/// reaches it only through the object's place in the tree, so an object that is destroyed takes its work with it,
+/// and an inactive one's work waits.
+/// </summary>
 public sealed class Schedule
 {
     private readonly List<DelayedCall> _calls = [];
     private readonly List<Coroutine> _coroutines = [];
-    private readonly List<DelayedCall> _dueBuffer = [];
-    private readonly List<Coroutine> _stepBuffer = [];
 
     internal void Add(DelayedCall call) => _calls.Add(call);
 
@@ -14,19 +18,19 @@ public sealed class Schedule
 
     public int PendingCalls => _calls.Count;
 
-    /// <summary>Whether a coroutine of an active object is running, or a call of one falls due by <paramref name="time"/>.</summary>
-    public bool HasWorkBy(float time)
+    /// <summary>Whether a coroutine is running, or a call falls due by <paramref name="time"/>.</summary>
+    internal bool HasWorkBy(float time)
     {
         foreach (var coroutine in _coroutines)
         {
-            if (!coroutine.IsFinished && coroutine.Owner.GameObject.ActiveInHierarchy)
+            if (!coroutine.IsFinished)
             {
                 return true;
             }
         }
         foreach (var call in _calls)
         {
-            if (call.Due <= time && call.Owner.GameObject.ActiveInHierarchy)
+            if (call.Due <= time)
             {
                 return true;
             }
@@ -34,45 +38,29 @@ public sealed class Schedule
         return false;
     }
 
-    /// <summary>Runs the calls that are due, in the order they were made; calls of inactive or destroyed objects wait or drop.</summary>
-    internal void RunDueCalls(float now)
+    /// <summary>Adds the calls due by <paramref name="now"/> to <paramref name="into"/>, in the order they were made.</summary>
+    internal void CollectDue(float now, List<DelayedCall> into)
     {
-        _calls.RemoveAll(c => c.Owner.GameObject.IsDestroyed);
-        _dueBuffer.Clear();
         foreach (var call in _calls)
         {
-            if (call.Due <= now && call.Owner.GameObject.ActiveInHierarchy)
+            if (call.Due <= now)
             {
-                _dueBuffer.Add(call);
-            }
-        }
-        foreach (var call in _dueBuffer)
-        {
-            // An earlier call of this frame may have destroyed or hidden the owner: then it drops or waits.
-            if (call.Owner.GameObject.IsDestroyed)
-            {
-                _calls.Remove(call);
-            }
-            else if (call.Owner.GameObject.ActiveInHierarchy)
-            {
-                _calls.Remove(call);
-                Scenes.MessageRouter.Invoke(call.Owner, call.Method);
+                into.Add(call);
             }
         }
     }
 
-    internal void StepCoroutines(long frame)
+    /// <summary>Takes the call off the schedule and runs it.</summary>
+    internal void Run(DelayedCall call)
     {
-        _coroutines.RemoveAll(c => c.IsFinished || c.Owner.GameObject.IsDestroyed);
-        _stepBuffer.Clear();
-        _stepBuffer.AddRange(_coroutines);
-        foreach (var coroutine in _stepBuffer)
-        {
-            if (coroutine.IsFinished || coroutine.StartedIn(frame) || !coroutine.Owner.GameObject.ActiveInHierarchy)
-            {
-                continue;
-            }
-            coroutine.Step();
-        }
+        _calls.Remove(call);
+        MessageRouter.Invoke(call.Owner, call.Method);
+    }
+
+    /// <summary>Drops the finished coroutines and adds the running ones to <paramref name="into"/>, in the order they started.</summary>
+    internal void CollectRunning(List<Coroutine> into)
+    {
+        _coroutines.RemoveAll(static c => c.IsFinished);
+        into.AddRange(_coroutines);
     }
 }

@@ -26,7 +26,35 @@ public sealed class TimingTests
         game.Engine.Destroy(probe.GameObject);
         game.Driver.Wait(1f);
         Assert.DoesNotContain(game.Notes(), n => n is "child:later" or "child:step1");
-        Assert.Equal(0, game.Engine.Schedule.PendingCalls);
+        var left = new List<GameObject>();
+        game.Engine.Graph.CollectAll(left);
+        Assert.DoesNotContain(probe.GameObject, left);
+        Assert.DoesNotContain(left, o => o.Schedule?.PendingCalls > 0);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_objects_work_waits_while_its_parent_is_hidden_and_goes_with_the_parent(bool destroyParent)
+    {
+        using var game = new EngineFixture();
+        var root = game.Object("root");
+        var probe = game.Object("child").GetComponent<Probe>()!;
+        probe.Invoke("Later", 0.1f);
+        probe.StartRoutine();
+        root.SetActive(false);
+        game.Driver.Wait(0.5f);
+        Assert.DoesNotContain(game.Notes(), n => n is "child:later" or "child:step1");
+
+        if (destroyParent)
+        {
+            game.Engine.Destroy(root);
+        }
+        root.SetActive(true);
+        game.Driver.Wait(0.5f);
+
+        var ran = game.Notes().Where(n => n is "child:later" or "child:step1" or "child:step2");
+        Assert.Equal(destroyParent ? [] : ["child:later", "child:step1", "child:step2"], ran);
     }
 
     [Fact]
