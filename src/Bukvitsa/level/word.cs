@@ -36,6 +36,9 @@ public sealed class word : Behaviour
     public Camera? main;
     public bool panel;
     public bool panel_buy;
+
+    /// <summary>The panel of the level's bonus words is shown.</summary>
+    public bool panel_bonus;
     public GameObject? Panel_Down;
     public GameObject? Panel_Buy;
     private readonly TypedLetters _keys = new();
@@ -134,8 +137,71 @@ public sealed class word : Behaviour
         SendHome();
     }
 
-    /// <summary>A bonus word: every tile of the guess row goes home.</summary>
-    public void bonusWord(WordOutcome outcome) => SendHome();
+    /// <summary>Seconds a new bonus word's tiles hop before they go home, one tile a little after the one before.</summary>
+    private const float BonusHopSeconds = 0.45f;
+    private const float BonusHopStagger = 0.04f;
+    private const float BonusFlySeconds = 0.6f;
+
+    /// <summary>
+    /// A bonus word: a new one hops gold in the guess row with its own sound and flies to the bonus counter, which
+    /// then swells; one found before only makes the counter swell. Either way the row goes home.
+    /// </summary>
+    public void bonusWord(WordOutcome outcome)
+    {
+        if (outcome.Verdict != WordVerdict.BonusNew)
+        {
+            PulseBonusCounter(0);
+            SendHome();
+            return;
+        }
+        SendMessage(nameof(MusicAI.onBonus));
+        Main.game = false;
+        var row = Engine.FindAllWithTag("letter").Select(t => t.GetComponent<letters>()).OfType<letters>().OrderBy(t => t.num_pos).ToList();
+        for (var i = 0; i < row.Count; i++)
+        {
+            row[i].ShowBonus(i * BonusHopStagger);
+        }
+        FlyToBonusCounter(outcome.Guess);
+        Invoke(nameof(bonus_home), BonusHopSeconds + row.Count * BonusHopStagger);
+    }
+
+    /// <summary>The hop of a new bonus word is over: the row goes home and play goes on.</summary>
+    public void bonus_home()
+    {
+        SendHome();
+        Main.game = true;
+        Main.check_word();
+    }
+
+    /// <summary>The word rises from the guess row to the counter, fading as it lands; the counter swells on its arrival.</summary>
+    private void FlyToBonusCounter(string guess)
+    {
+        if (Main.Find(Names.BonusFly) is not { } fly || Main.Find(Names.BonusCounter) is not { } counter)
+        {
+            return;
+        }
+        fly.GetComponent<Label>()?.Text = guess;
+        var from = fly.Transform.LocalPosition with { X = 0, Y = Main.Find(Names.GuessSlot(0))?.Transform.LocalPosition.Y ?? -88 };
+        TweenPosition.Begin(fly, BonusFlySeconds, from, counter.Transform.LocalPosition, Easing.EaseOut);
+        TweenScale.Begin(fly, BonusFlySeconds, Vector3.One, new Vector3(0.5f, 0.5f, 1), Easing.EaseOut);
+        TweenAlpha.Begin(fly, 1, 0, BonusFlySeconds * 0.6f, BonusFlySeconds * 0.4f);
+        PulseBonusCounter(BonusFlySeconds);
+    }
+
+    private static void PulseBonusCounter(float delay)
+    {
+        if (Main.Find(Names.BonusCounter) is { } counter)
+        {
+            TweenScale.Begin(counter, 0.4f, Vector3.One, new Vector3(1.25f, 1.25f, 1), Easing.Pulse).Delay = delay;
+        }
+    }
+
+    /// <summary>Slides the panel of the level's bonus words in, listing them, or out again.</summary>
+    public void bonus_panel()
+    {
+        Main.LabelOf(Names.BonusWordList)?.Text = Main.BonusWordsText();
+        PanelToggle.Slide(ref panel_bonus, Main.Find(Names.BonusWordsPanel), PanelSlide.LevelPanels);
+    }
 
     /// <summary>A wrong guess waits a moment before it goes home; meanwhile its tiles shake and show red.</summary>
     public void bad_wait()
@@ -274,6 +340,10 @@ public sealed class word : Behaviour
         else if (panel_buy)
         {
             panel_buy_down();
+        }
+        else if (panel_bonus)
+        {
+            bonus_panel();
         }
         else if (panel)
         {

@@ -92,6 +92,7 @@ public class Main : Behaviour
     {
         engine = running;
         random = new Random();
+        dictionaries = Dictionaries.Of(running.Assets.Root);
         (lvl, Coin, play, ShowTime, letter, letters, word, next) = (1, 500, false, 0, 0, [], "угадай", 0);
         p = Enumerable.Repeat(-1, 15).ToArray();
         (bg, game, _txt, _check, _l_o, WordsPrice, LetterPrice, cam) = (null, true, null, null, null, null, null, false);
@@ -170,6 +171,7 @@ public class Main : Behaviour
         letters = baza.words[lvl, 2].Split(',');
         KeepTargetWords();
         bonus = StoredBonusWords();
+        ShowBonusCount();
         bg = Find(Names.CompletionBackdrop);
         bg?.SetActive(false);
         stars = Prefs.GetInt(Keys.Stars);
@@ -248,6 +250,15 @@ public class Main : Behaviour
             .Where(b => !targets.Contains(b) && WordCheck.IsBonusWord(b, upperWord, words))
             .ToHashSet(StringComparer.Ordinal);
     }
+
+    /// <summary>What the panel of bonus words lists: the level's, in the order found, or a line saying there are none yet.</summary>
+    public static string BonusWordsText() => bonus.Count == 0 ? NoBonusWords : string.Join("   ", bonus);
+
+    public const string NoBonusWords = "Пока нет. Составьте слово, которого нет в списке, и нажмите ввод.";
+
+    /// <summary>The counter shows how far the next bonus payment is: bonus words since the last one, of ten.</summary>
+    public static void ShowBonusCount() =>
+        LabelOf(Names.BonusCount)?.Text = Decimal(BonusTotal() % WordCheck.BonusBatch) + "/" + Decimal(WordCheck.BonusBatch);
 
     /// <summary>Bonus words found in the whole game; a stored count below zero reads as none.</summary>
     private static int BonusTotal() => Math.Max(0, Prefs.GetInt(Keys.BonusTotal));
@@ -371,6 +382,10 @@ public class Main : Behaviour
             LabelOf(Names.CoinLabel)?.Text = Decimal(outcome.Completes ? Coin - CompletionBonus : Coin);
         }
         DrawList(outcome.Guess, outcome.Found);
+        if (outcome.Verdict == WordVerdict.BonusNew)
+        {
+            ShowBonusCount();
+        }
         HideFoundWordHints(n);
         ShowStars(outcome.Found);
         Cost_Word();
