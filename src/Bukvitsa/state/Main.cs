@@ -104,6 +104,7 @@ public class Main : Behaviour
         bonus = [];
         complete = false;
         (Board.btn1, Board.btn2, Board.btn3, Board.btn, Board._word) = (3, 4, 5, 4, null);
+        GameSettings.Apply(running);
     }
 
     /// <summary>The first-run values; "Star", "page" and the per-level progress stay absent.</summary>
