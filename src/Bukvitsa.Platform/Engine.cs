@@ -47,7 +47,8 @@ public sealed class Engine : IDisposable
         _folderLock = services.FolderLock;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         ServicesStore = services.ServicesStore;
-        Analytics = new AnalyticsLog(DataDir, Log.Error);
+        Time = services.Time;
+        Analytics = new AnalyticsLog(DataDir, Log.Error, Time);
         (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
             (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
         if (UrlOpener is UrlOpener opener)
@@ -100,6 +101,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Started with --dev: the developer keys act, the developer's scenes load and the developer's objects are built.</summary>
     public bool Developer { get; }
+
+    /// <summary>The wall clock, for the dates and times the game writes down and the names of the files it makes.</summary>
+    public TimeProvider Time { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
     public OverlayLayer Overlays { get; }
