@@ -12,6 +12,7 @@ public sealed class PanelShadeTests
         { "the level's coins panel from the top bar", 2, "Panel_Buy", game => game.Click("Panel_buy") },
         { "the level's coins panel from a hint the coins cannot pay", 2, "Panel_Buy", game => game.Click("Btn9") },
         { "the level's hint panel", 2, "Panel_Down", game => game.Object("word").GetComponent<word>()!.panel_up() },
+        { "the level's bonus words", 2, "Panel_BonusWords", game => game.Object("word").GetComponent<word>()!.bonus_panel() },
         { "the map's coins panel", 1, "Panel_Buy", game => game.Click("Panel_buy") },
     };
 

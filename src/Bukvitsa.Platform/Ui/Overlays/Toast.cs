@@ -46,9 +46,10 @@ public sealed class Toast : Behaviour
         text?.Transform.LocalPosition = new Vector3(0, top - heading.Layout.Height - Gap - text.Layout.Height / 2, 0);
         var toast = card.AddComponent<Toast>();
         (toast._shownAt, toast._seconds) = (engine.Clock.Time, Math.Max(seconds, SlideSeconds + FadeSeconds));
-        // Worked out in world units, kept in the overlay's own, which a tall window scales up.
-        var scale = card.Transform.LossyScale;
-        toast._restY = RestY(engine, new Vector2(CardWidth * scale.X, height * scale.Y)) / (card.Transform.Parent?.LossyScale.Y ?? 1);
+        // Worked out in world units, kept in the overlay's own, which follows the camera and a tall window scales up
+        // (from the next placing of the overlays on: not yet at the opening).
+        var scale = engine.Screen.IsTall ? OverlayLayer.TallScale : 1f;
+        toast._restY = RestY(engine, new Vector2(CardWidth, height) * scale) / scale;
         toast.Animate(0);
         return overlay;
     }
