@@ -32,6 +32,7 @@ public sealed class Engine : IDisposable
     private readonly DrawList _previousFrame = new();
     private Vector2 _lastPointer;
     private bool _tweensPlaying;
+    private bool _laidOutTall;
     private float _fixedAccumulator;
     private double _frameWantedAt = double.PositiveInfinity;
 
@@ -51,7 +52,8 @@ public sealed class Engine : IDisposable
         _folderLock = services.FolderLock;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         ServicesStore = services.ServicesStore;
-        Analytics = new AnalyticsLog(DataDir, Log.Error);
+        Time = services.Time;
+        Analytics = new AnalyticsLog(DataDir, Log.Error, Time);
         (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
             (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
         if (UrlOpener is UrlOpener opener)
@@ -104,6 +106,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Started with --dev: the developer keys act, the developer's scenes load and the developer's objects are built.</summary>
     public bool Developer { get; }
+
+    /// <summary>The wall clock, for the dates and times the game writes down and the names of the files it makes.</summary>
+    public TimeProvider Time { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
     public OverlayLayer Overlays { get; }
@@ -168,7 +173,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: created callbacks of new components → overlays follow the camera → input (a moved pointer hides the
+    /// One frame: the scene's placements for the screen's shape, when it turned tall or wide → created callbacks of new components → overlays follow the camera → input (a moved pointer hides the
     /// focus ring) → press/release dispatch →
     /// keystrokes and a pad's navigation → service completions → fixed steps →
     /// due delayed calls → coroutines → tweens → the focus ring follows its control → draw → after-frame callbacks → destroyed objects leave the tree →
@@ -178,6 +183,7 @@ public sealed class Engine : IDisposable
     {
         _frameWantedAt = double.PositiveInfinity;
         Clock.Advance(seconds);
+        FollowShape();
         RunCreated();
         Overlays.Place();
         Focus.Track(input);
@@ -194,6 +200,36 @@ public sealed class Engine : IDisposable
         ApplyDestroys();
         CommitStore();
         SwitchScene();
+    }
+
+    /// <summary>
+    /// A window turned from wide to tall or back: every object the scene files place by shape goes to its placement
+    /// for the new one, before anything of the frame runs (the screen-fitting components then fit from there).
+    /// </summary>
+    private void FollowShape()
+    {
+        var tall = Screen.IsTall;
+        if (tall == _laidOutTall)
+        {
+            return;
+        }
+        _laidOutTall = tall;
+        Graph.CollectAll(_walk);
+        foreach (var obj in _walk)
+        {
+            // Only what the file gives for tall screens: the rest may have been placed since by the object's own fitting.
+            if (obj.Shapes is { } shapes)
+            {
+                if (shapes.TallPosition is not null)
+                {
+                    obj.Transform.LocalPosition = shapes.PositionFor(tall);
+                }
+                if (shapes.TallScale is not null)
+                {
+                    obj.Transform.LocalScale = shapes.ScaleFor(tall);
+                }
+            }
+        }
     }
 
     private void Draw(InputFrame input)
@@ -459,8 +495,8 @@ public sealed class Engine : IDisposable
         try
         {
             CommitStore();
-            Close(Store);
-            Close(ServicesStore);
+            Close(Store, SqliteSettingsStore.FileName);
+            Close(ServicesStore, Hosts.EngineBuilder.ServicesFileName);
         }
         finally
         {
@@ -472,7 +508,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Each store is closed on its own, so one that fails its last commit does not leave the other open.</summary>
-    private void Close(ISettingsStore store)
+    private void Close(ISettingsStore store, string fileName)
     {
         try
         {
@@ -480,7 +516,7 @@ public sealed class Engine : IDisposable
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {
-            Log.Error("The settings could not be closed: " + e.Message);
+            Log.Error($"The last changes could not be written to {Path.Combine(DataDir, fileName)} as the game closed: {e.Message}");
         }
     }
 }

@@ -17,12 +17,22 @@ public sealed class FocusRouter
     /// <summary>Centres closer than this in height read as one row.</summary>
     private const float RowTolerance = 24f;
 
+    /// <summary>What lying out of line with the focused control costs a candidate of a move, beyond any distance on screen.</summary>
+    private const float Aside = 100_000f;
+
     private readonly List<GameObject> _buffer = [];
     private readonly List<PressArea> _order = [];
+    private readonly List<PlacedControl> _placed = [];
     private PressArea? _focused;
     private PressArea? _beforeScope;
     private Vector2 _pointer;
     private FocusRing? _ring;
+
+    /// <summary>
+    /// The control a screen wants the focus to start on when no dialog holds it (the level screen: its first tile);
+    /// its first control in reading order when unset. It goes with the screen's objects.
+    /// </summary>
+    public GameObject? ScreenDefault { get; set; }
 
     /// <summary>The control with the focus, if one was given it and it is still there to press.</summary>
     public PressArea? Focused => _focused is { GameObject.IsDestroyed: false } ? _focused : null;
@@ -112,9 +122,10 @@ public sealed class FocusRouter
             var offset = Centre(area) - origin;
             var along = Vector2.Dot(offset, direction);
             var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            // A control counts as "that way" only when it lies further that way than aside: diagonal neighbours go to the nearer axis.
-            var score = along + 2 * across;
-            if (area != from && along > 1f && across <= along * 2 && score < bestScore)
+            // "That way" is a cone twice as wide as it is deep, then anything further that way at all; a control
+            // straight in line (its side overlapping this one's) comes before any aside, then the nearest wins.
+            var score = (InLine(from, area, direction) ? 0 : Aside) + (across <= along * 2 ? 0 : 2 * Aside) + offset.Length();
+            if (area != from && along > 1f && score < bestScore)
             {
                 (best, bestScore) = (area, score);
             }
@@ -235,7 +246,8 @@ public sealed class FocusRouter
 
     private PressArea? Default(Engine engine, FocusScopeState scope)
     {
-        if (scope.Default?.GetComponent<PressArea>() is { } chosen && Reachable(engine, chosen, scope.Root))
+        var wanted = scope.Holds ? scope.Default : ScreenDefault;
+        if (wanted?.GetComponent<PressArea>() is { } chosen && Reachable(engine, chosen, scope.Root))
         {
             return chosen;
         }
@@ -292,21 +304,41 @@ public sealed class FocusRouter
     }
 
     /// <summary>Rows from the top (centres within <see cref="RowTolerance"/> of the row's first), each row from the left.</summary>
-    private static void ReadingOrder(List<PressArea> areas)
+    private void ReadingOrder(List<PressArea> areas)
     {
-        areas.Sort(static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
-        var rows = new Dictionary<PressArea, int>();
-        var (row, rowY) = (0, float.MaxValue);
+        _placed.Clear();
         foreach (var area in areas)
         {
-            var y = Centre(area).Y;
-            if (rowY - y > RowTolerance)
-            {
-                (row, rowY) = (row + 1, y);
-            }
-            rows[area] = row;
+            _placed.Add(new PlacedControl(area, 0, Centre(area)));
         }
-        areas.Sort((a, b) => rows[a] != rows[b] ? rows[a].CompareTo(rows[b]) : Centre(a).X.CompareTo(Centre(b).X));
+        // Rows first (centres sorted from the top), then each row from the left; the same lists every time, since
+        // this runs in every frame the ring shows on a dialog's default.
+        _placed.Sort(static (a, b) => b.Centre.Y.CompareTo(a.Centre.Y));
+        var (row, rowY) = (0, float.MaxValue);
+        for (var i = 0; i < _placed.Count; i++)
+        {
+            if (rowY - _placed[i].Centre.Y > RowTolerance)
+            {
+                (row, rowY) = (row + 1, _placed[i].Centre.Y);
+            }
+            _placed[i] = _placed[i] with { Row = row };
+        }
+        _placed.Sort(static (a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Centre.X.CompareTo(b.Centre.X));
+        areas.Clear();
+        foreach (var placed in _placed)
+        {
+            areas.Add(placed.Area);
+        }
+    }
+
+    /// <summary>The two controls overlap across the direction of the move: one lies straight beyond the other.</summary>
+    private static bool InLine(PressArea from, PressArea to, Vector2 direction)
+    {
+        if (!from.TryGetBounds(out var aMin, out var aMax, out _) || !to.TryGetBounds(out var bMin, out var bMax, out _))
+        {
+            return false;
+        }
+        return direction.X != 0 ? aMin.Y < bMax.Y && bMin.Y < aMax.Y : aMin.X < bMax.X && bMin.X < aMax.X;
     }
 
     private static Vector2 Centre(PressArea area) =>

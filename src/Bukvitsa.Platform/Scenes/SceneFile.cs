@@ -1,13 +1,15 @@
 using System.Numerics;
 using System.Text.Json;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa.Platform.Scenes;
 
 /// <summary>
 /// Reads a scene file: {"index": N, "developer": false, "objects": [{"name", "tag", "active", "developer", "position",
-/// "scale", "components": [{"type": "Label", "Text": "…"}], "children": [...]}]}. The whole file is checked at load:
+/// "scale", "tall": {"position", "scale"}, "components": [{"type": "Label", "Text": "…"}], "children": [...]}]} ("tall": where
+/// the object goes on a screen narrower than 4:3). The whole file is checked at load:
 /// every error names the file and the object. "developer": true marks a scene or an object that only a developer's
 /// run has.
 /// </summary>
@@ -21,7 +23,7 @@ public static class SceneFile
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(OutsideFile.ReadAllText(path, OutsideFile.TextLimit));
             var root = doc.RootElement;
             var roots = root.GetProperty("objects").EnumerateArray().Select(o => ReadObject(o.Clone(), registry)).ToList();
             var scene = new SceneDefinition(root.GetProperty("index").GetInt32(), path, roots) { Developer = IsDeveloper(root) };
@@ -31,6 +33,10 @@ public static class SceneFile
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             throw new AssetException(path, "the scene file is broken: " + e.Message, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(path, "the scene file cannot be read: " + e.Message, e);
         }
     }
 
@@ -49,6 +55,8 @@ public static class SceneFile
                 o.TryGetProperty("children", out var ch) ? ch.EnumerateArray().Select(c => ReadObject(c, registry)).ToList() : [])
             {
                 Developer = IsDeveloper(o),
+                TallPosition = Tall(o, "position", 0),
+                TallScale = Tall(o, "scale", 1),
             };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException && !e.Message.StartsWith("object '", StringComparison.Ordinal))
@@ -56,6 +64,9 @@ public static class SceneFile
             throw new FormatException($"object '{name}': {e.Message}", e);
         }
     }
+
+    private static Vector3? Tall(JsonElement o, string what, float z) =>
+        o.TryGetProperty("tall", out var tall) && tall.TryGetProperty(what, out var v) ? FieldWriter.ReadVector(v, z) : null;
 
     private static bool IsDeveloper(JsonElement e) => e.TryGetProperty("developer", out var developer) && developer.GetBoolean();
 

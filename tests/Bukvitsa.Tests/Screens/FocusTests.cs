@@ -23,11 +23,14 @@ public sealed class FocusTests
         var controls = game.Engine.Focus.Order(game.Engine).Select(a => a.GameObject.Name).ToList();
         Assert.True(controls.Count >= 5, string.Join(",", controls));
 
+        // The first Tab lands on the screen's first control (on the level screen, its first tile), then the order wraps.
         var forward = Walk(game, "Tab", controls.Count + 1);
-        Assert.Equal(controls, forward[..^1]);
-        Assert.Equal(forward[0], forward[^1]);
-        var back = Walk(game, "Shift+Tab", controls.Count);
-        Assert.Equal(Enumerable.Reverse(controls), back);
+        var n = controls.Count;
+        var start = controls.IndexOf(forward[0]);
+        Assert.Equal(scene == 2 ? "letter0" : controls[0], forward[0]);
+        Assert.Equal(Enumerable.Range(0, n + 1).Select(k => controls[(start + k) % n]), forward);
+        var back = Walk(game, "Shift+Tab", n);
+        Assert.Equal(Enumerable.Range(1, n).Select(k => controls[(start - k + n) % n]), back);
 
         // Reading order: a control never lies above the one before it, unless it starts a row further left.
         var centres = controls.Select(c => Centre(game, c)).ToList();
@@ -35,6 +38,23 @@ public sealed class FocusTests
         {
             Assert.True(centres[i].Y <= centres[i - 1].Y + 24 || centres[i].X > centres[i - 1].X, $"{controls[i - 1]} → {controls[i]}");
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tall_window_keeps_every_control_of_the_screen_in_the_focus_order(int scene)
+    {
+        var orders = new[] { (1136, 640), (500, 900) }.Select(shape =>
+        {
+            using var game = ScreensGame.Start(width: shape.Item1, height: shape.Item2);
+            game.Driver.Load(scene);
+            game.Driver.Wait(1.1f);
+            CloseWelcome(game);
+            return game.Engine.Focus.Order(game.Engine).Select(a => a.GameObject.Name).Order().ToList();
+        }).ToList();
+        Assert.Equal(orders[0], orders[1]);
     }
 
     [Fact]
@@ -47,7 +67,11 @@ public sealed class FocusTests
         Assert.All(Enumerable.Range(1, 12), i => Assert.Contains("Btn" + i, controls));
 
         game.Driver.Key("Tab");
-        Assert.Equal("Map", game.Engine.Focus.Focused?.GameObject.Name);
+        Assert.Equal("letter0", game.Engine.Focus.Focused?.GameObject.Name);
+        for (var i = 0; i < 60 && game.Engine.Focus.Focused?.GameObject.Name != "Map"; i++)
+        {
+            game.Driver.Key("Shift+Tab");
+        }
         game.Driver.Type("фк");
         Assert.Equal(2, Main.p.Count(p => p >= 0));
         // Typing took the focus off the controls: Enter checks the guess instead of pressing "Map".
@@ -192,8 +216,8 @@ public sealed class FocusTests
         game.Driver.Key("Left");
         game.Driver.Wait(0.5f);
         Assert.Equal(0, game.Store.GetInt("page"));
-        Assert.True(game.IsActive("MSG_1"));
-        game.Driver.Key("Enter");
+        // Page 0's welcome was closed once already: the focus goes straight to the slot of the row it left.
+        Assert.False(game.IsActive("MSG_1"));
         Assert.Equal("l_5", game.Engine.Focus.Target(game.Engine)?.GameObject.Name);
     }
 

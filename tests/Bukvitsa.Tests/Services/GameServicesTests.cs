@@ -2,6 +2,7 @@ using Bukvitsa.Platform.Hosts;
 using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Tests.Storage;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Bukvitsa.Tests.Services;
 
@@ -144,6 +145,38 @@ public sealed class GameServicesTests : IDisposable
         Assert.Equal([11L, 8, 3, 9, 12], game.Account.Recent(board).Select(s => s.Score));
     }
 
+    /// <summary>
+    /// Scores submitted over eight days of the game's clock, each at the time the clock then says: the daily best counts
+    /// the last 24 hours, the weekly the last seven days, all time every score.
+    /// </summary>
+    [Fact]
+    public void The_daily_and_weekly_best_count_the_scores_of_the_clocks_last_day_and_week()
+    {
+        var start = new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
+        var clock = new FakeTimeProvider(start);
+        using var game = new ServicesGame(_folder.Path, time: clock);
+        game.Wait(SignedInAfter);
+        var center = Main.KT!.GetComponent<KT_GameCenter>()!;
+        // Hours after the start, and the score then.
+        var submitted = new[] { (0, 40), (72, 30), (167, 20), (192, 10) };
+        foreach (var (hours, score) in submitted)
+        {
+            clock.SetUtcNow(start.AddHours(hours));
+            center.submitPlayerScore(null, score);
+            game.Wait(0.5f);
+        }
+
+        var board = game.Account.Leaderboards[0];
+        Assert.Equal(submitted.Reverse().Select(s => start.AddHours(s.Item1)), game.Account.Recent(board).Select(s => s.At));
+        var best = new Dictionary<LeaderboardSpan, long?>();
+        foreach (var span in new[] { LeaderboardSpan.Daily, LeaderboardSpan.Weekly, LeaderboardSpan.AllTime })
+        {
+            game.Account.LoadPlayerScore(board.Id, span, (_, score) => best[span] = score?.Score);
+            game.Wait(0.5f);
+        }
+        Assert.Equal(new Dictionary<LeaderboardSpan, long?> { [LeaderboardSpan.Daily] = 10, [LeaderboardSpan.Weekly] = 30, [LeaderboardSpan.AllTime] = 40 }, best);
+    }
+
     [Fact]
     public void A_restart_keeps_the_account_its_achievements_and_its_best_score_and_clearing_the_settings_leaves_them()
     {
@@ -174,7 +207,7 @@ public sealed class GameServicesTests : IDisposable
         using var game = Start();
 
         Assert.Single(Directory.GetFiles(_folder.Path, "services.db.damaged-*"));
-        Assert.Contains(game.Lines, l => l.StartsWith("ERROR Settings store", StringComparison.Ordinal) && l.Contains("services.db"));
+        Assert.Contains(game.Lines, l => l.StartsWith("ERROR The game services' store", StringComparison.Ordinal) && l.Contains("services.db"));
         Assert.True(game.Account.IsSignedIn);
         game.Click("Start");
         Assert.Equal(1, game.Engine.CurrentScene);

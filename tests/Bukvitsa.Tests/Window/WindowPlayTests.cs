@@ -23,13 +23,31 @@ public sealed class WindowPlayTests(XvfbServer display) : IClassFixture<XvfbServ
         // Without a window manager the keyboard goes to the window under the pointer.
         xdotool.MoveTo(window, 568, 600);
         xdotool.Type("кино");
-        Thread.Sleep(2000);
+        game.WaitUntilStored("lvl_1", "КИНО");
         xdotool.Type("ajrec");
-        Thread.Sleep(2000);
+        game.WaitUntilStored("lvl_1", "КИНО,ФОКУС");
         Assert.Equal(0, game.Terminate());
 
         using var store = SqliteSettingsStore.Open(game.DataDir, _ => { });
         Assert.Equal("КИНО,ФОКУС", store.GetString("lvl_1"));
+    }
+
+    [WindowFact(mouse: true)]
+    public void Real_keys_answer_the_quit_prompt_with_its_default_and_move_the_focus_to_its_other_answer()
+    {
+        using var game = new GameWindow(display.Display, "wait 1\nscene\n");
+        var xdotool = new Xdotool(display);
+        var window = xdotool.WindowOf(game.Id);
+        game.NextAnswer();
+        game.NextAnswer();
+        xdotool.MoveTo(window, 568, 600);
+
+        // Enter on the prompt stays («Остаться»): the menu takes M again, which no key reaches under the prompt.
+        xdotool.Keys("Escape", "Return", "m");
+        game.WaitUntilStored("sound", 1);
+        // The arrows move the ring to "Выйти", and Enter presses it as a click would.
+        xdotool.Keys("Escape", "Left", "Left", "Return");
+        Assert.Equal(0, game.WaitForExit());
     }
 
     [WindowFact(mouse: true)]
@@ -44,7 +62,7 @@ public sealed class WindowPlayTests(XvfbServer display) : IClassFixture<XvfbServ
         var y = (int)Math.Round(640 / 2f - sound.GetProperty("y").GetSingle());
         xdotool.MoveTo(window, x, y);
         xdotool.ClickAtOnce();
-        Thread.Sleep(1000);
+        game.WaitUntilStored("sound", 1);
         Assert.Equal(0, game.Terminate());
 
         using var store = SqliteSettingsStore.Open(game.DataDir, _ => { });
