@@ -37,7 +37,8 @@ public sealed class FullShade : ScreenFitting
         {
             return;
         }
-        Engine.Overlays.ShadeScene();
+        // The panel the shade lies behind holds the keyboard's focus while it is up.
+        Engine.Overlays.ShadeScene(Panel ?? Transform.Parent?.GameObject);
     }
 
     /// <summary>The shade and the presses it takes, up or not; whether it is up.</summary>
