@@ -196,7 +196,7 @@ public sealed class word : Behaviour
         }
         var centre = row.Aggregate(Vector3.Zero, (sum, tile) => sum + tile.Transform.Position) / row.Count;
         var scale = parent.LossyScale;
-        var from = (centre - parent.Position) / new Vector3(scale.X, scale.Y, 1) with { Z = fly.Transform.LocalPosition.Z };
+        var from = ((centre - parent.Position) / new Vector3(scale.X, scale.Y, 1)) with { Z = fly.Transform.LocalPosition.Z };
         var to = counter.Transform.LocalPosition with { Z = from.Z };
         (fly.Transform.LocalPosition, fly.Transform.LocalScale) = (from, Vector3.One);
         if (fly.GetComponent<Label>() is { } label)
