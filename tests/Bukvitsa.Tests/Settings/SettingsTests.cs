@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bukvitsa.Platform.Ui;
 using Bukvitsa.Tests.Level;
 using Bukvitsa.Tests.Screens;
@@ -178,6 +179,28 @@ public sealed class SettingsTests
             Assert.All(faces, f => Assert.Equal(0f, f.LocalPosition.X));
             Assert.All(row, t => Assert.NotEqual(Rgba.White, t.GetComponentInChildren<Sprite>()!.Color));
         }
+    }
+
+    /// <summary>A new bonus word with reduced motion: no hop in the row, the word is at the counter at once, where it fades.</summary>
+    [Fact]
+    public void Reduced_motion_sends_a_bonus_word_to_the_counter_at_once_and_lets_it_fade()
+    {
+        using var game = GameFixture.AtLevel(1, store => store.SetInt("motion_less", 1));
+        game.Spell("НОС");
+        game.Driver.Key("Enter");
+        var fly = game.Object(Names.BonusFly);
+        var faces = game.Engine.FindAllWithTag("letter").Select(t => t.Transform.Children[0]).ToList();
+        game.Host.Step();
+        game.Host.Step();
+
+        Assert.Equal("НОС", fly.GetComponent<Label>()!.Text);
+        Assert.All(faces, f => Assert.Equal(0f, f.LocalPosition.Y));
+        Assert.True(Vector3.Distance(fly.Transform.LocalPosition, game.Object(Names.BonusCounter).Transform.LocalPosition) < 1f);
+        game.Driver.Wait(0.45f);
+        Assert.True(Vector3.Distance(fly.Transform.LocalPosition, game.Object(Names.BonusCounter).Transform.LocalPosition) < 1f);
+        Assert.InRange(fly.GetComponent<Label>()!.Alpha, 0.05f, 0.95f);
+        game.Driver.Wait(0.3f);
+        Assert.Equal(0f, fly.GetComponent<Label>()!.Alpha);
     }
 
     [Fact]
