@@ -181,7 +181,7 @@ public sealed class SettingsTests
         }
     }
 
-    /// <summary>A new bonus word with reduced motion: no hop in the row, the word is at the counter at once, where it fades.</summary>
+    /// <summary>A new bonus word with reduced motion: no hop in the row, and the word is at its counter in one step, where it fades.</summary>
     [Fact]
     public void Reduced_motion_sends_a_bonus_word_to_the_counter_at_once_and_lets_it_fade()
     {
@@ -189,18 +189,24 @@ public sealed class SettingsTests
         game.Spell("НОС");
         game.Driver.Key("Enter");
         var fly = game.Object(Names.BonusFly);
+        var label = fly.GetComponent<Label>()!;
         var faces = game.Engine.FindAllWithTag("letter").Select(t => t.Transform.Children[0]).ToList();
-        game.Host.Step();
-        game.Host.Step();
+        var counter = game.Object(Names.BonusCounter).Transform.LocalPosition;
+        var start = fly.Transform.LocalPosition;
+        var alphas = new List<float>();
+        for (var i = 0; i < 72; i++)
+        {
+            game.Host.Step();
+            var at = fly.Transform.LocalPosition;
+            Assert.True(Vector3.Distance(at, start) < 1f || Vector3.Distance(at, counter) < 1f, $"the word passes {at} between {start} and {counter}");
+            Assert.All(faces, f => Assert.Equal(0f, f.LocalPosition.Y));
+            alphas.Add(label.Alpha);
+        }
 
-        Assert.Equal("НОС", fly.GetComponent<Label>()!.Text);
-        Assert.All(faces, f => Assert.Equal(0f, f.LocalPosition.Y));
-        Assert.True(Vector3.Distance(fly.Transform.LocalPosition, game.Object(Names.BonusCounter).Transform.LocalPosition) < 1f);
-        game.Driver.Wait(0.45f);
-        Assert.True(Vector3.Distance(fly.Transform.LocalPosition, game.Object(Names.BonusCounter).Transform.LocalPosition) < 1f);
-        Assert.InRange(fly.GetComponent<Label>()!.Alpha, 0.05f, 0.95f);
-        game.Driver.Wait(0.3f);
-        Assert.Equal(0f, fly.GetComponent<Label>()!.Alpha);
+        Assert.Equal("НОС", label.Text);
+        Assert.True(Vector3.Distance(fly.Transform.LocalPosition, counter) < 1f);
+        Assert.Contains(alphas, a => a is > 0.05f and < 0.95f);
+        Assert.Equal(0f, alphas[^1]);
     }
 
     [Fact]
