@@ -385,7 +385,24 @@ public sealed class word : Behaviour
         return true;
     }
 
-    public void panel_up() => Move(hintPanel: true);
+    public void panel_up()
+    {
+        if (!panel)
+        {
+            Panel_Down?.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == "about")
+                ?.GetComponent<Label>()?.Text = HintLines();
+        }
+        Move(hintPanel: true);
+    }
+
+    /// <summary>The hint panel's lines: what each hint does and what it costs now (the prices follow the page).</summary>
+    public static string HintLines() =>
+        $"Кружки: первая буква слова с тем же номером — {Number(btn1)}, {Number(btn2)} или {Number(btn3)} монет\n"
+        + $"Буква: ещё одна буква первого неотгаданного слова — {Number(Main.l_o)} монет\n"
+        + $"Слово: открыть одно неотгаданное слово — {Number(Main.w_o)} монет\n"
+        + $"Все слова: открыть все неотгаданные слова — {Number(Main.ws_o)} монет";
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     public void panel_down() => Move(hintPanel: true);
 

@@ -67,6 +67,7 @@ public sealed class Buttons : Main
         [Names.Back] = b => b.LoadScene(0),
         ["Sharing"] = _ => KT?.SendMessage(nameof(KT_Sharing.Sharing)),
         ["HelpMail"] = _ => Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.ScreenShotTake)),
+        [Names.HintHelp] = _ => Find(Names.Word)?.GetComponent<Board>()?.panel_up(),
         [Names.OpenLetters] = _ => Open_Letters(),
         [Names.OpenWord] = _ => Open_Word(),
         [Names.OpenWords] = _ => Open_Words(),

@@ -23,6 +23,9 @@ public static class Names
 
     public const string CoinsPanel = "Panel_Buy";
     public const string HintPanel = "Panel_Down";
+
+    /// <summary>The level screen's "?" beside the progress, which opens the hint panel.</summary>
+    public const string HintHelp = "HintHelp";
     public const string BonusPanel = "BonusInfo";
     public const string BonusLabel = "BomusLabel";
     public const string BonusButton = "TOV";
