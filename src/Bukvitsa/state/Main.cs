@@ -609,6 +609,19 @@ public class Main : Behaviour
         }
     }
 
+    /// <summary>
+    /// Every milestone the stored values reach, coin rows included: for a gain so large it passes several coin rows
+    /// at once (the bonus code's), which the player sees reached at that gain.
+    /// </summary>
+    public static void ReachEveryMilestone()
+    {
+        var center = KT?.GetComponent<KT_GameCenter>();
+        foreach (var row in Milestone.Table)
+        {
+            Reach(row, center);
+        }
+    }
+
     /// <summary>Flags and unlocks a row whose threshold the stored value reaches and whose flag is absent.</summary>
     private static bool Reach(Milestone row, KT_GameCenter? center)
     {

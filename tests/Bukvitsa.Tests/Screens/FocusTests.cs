@@ -199,8 +199,8 @@ public sealed class FocusTests
         game.Driver.Key("Left");
         game.Driver.Wait(0.5f);
         Assert.Equal(0, game.Store.GetInt("page"));
-        Assert.True(game.IsActive("MSG_1"));
-        game.Driver.Key("Enter");
+        // Page 0's welcome was closed once already: the focus goes straight to the slot of the row it left.
+        Assert.False(game.IsActive("MSG_1"));
         Assert.Equal("l_5", game.Engine.Focus.Target(game.Engine)?.GameObject.Name);
     }
 
