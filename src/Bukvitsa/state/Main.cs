@@ -96,6 +96,7 @@ public class Main : Behaviour
         ws = [];
         complete = false;
         (Board.btn1, Board.btn2, Board.btn3, Board.btn, Board._word) = (3, 4, 5, 4, null);
+        StoredRanges.Keep(Prefs, Log);
         GameSettings.Apply(running);
     }
 
@@ -363,7 +364,7 @@ public class Main : Behaviour
             return;
         }
         Prefs.SetInt(Keys.LevelStars(lvl), rating);
-        stars = Prefs.GetInt(Keys.Stars) + 1;
+        stars = (int)Math.Min(Prefs.GetInt(Keys.Stars) + 1L, int.MaxValue);
         Prefs.SetInt(Keys.Stars, stars);
         ScoreUp();
     }
