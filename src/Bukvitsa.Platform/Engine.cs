@@ -83,6 +83,9 @@ public sealed class Engine : IDisposable
     public PointerRouter Pointer { get; } = new();
     public KeyRouter Keys { get; } = new();
 
+    /// <summary>The text size, contrast and motion every widget is shown with.</summary>
+    public Theme Theme { get; } = new();
+
     /// <summary>The keyboard's and the gamepad's focus among the screen's controls, and its ring.</summary>
     public FocusRouter Focus { get; } = new();
 

@@ -22,6 +22,7 @@ internal static class IconArt
         yield return White("icon_info", IconShapes.Info());
         yield return White("icon_mail", IconShapes.Mail());
         yield return White("icon_more", IconShapes.More());
+        yield return White("icon_gear", IconShapes.Gear());
         yield return White("icon_check", IconShapes.Check());
         yield return Trophy();
         yield return Medal();

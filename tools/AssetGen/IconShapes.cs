@@ -84,6 +84,15 @@ internal static class IconShapes
         Sdf.RoundRect(14, 26, 86, 74, 8),
         Sdf.Union(Sdf.Capsule(18, 30, 50, 54, 3.5f), Sdf.Capsule(50, 54, 82, 30, 3.5f)));
 
+    /// <summary>A gear: a ring of eight teeth around a hub, with a hole in the middle.</summary>
+    public static Shape Gear()
+    {
+        var teeth = Enumerable.Range(0, 8)
+            .Select(i => Sdf.Rotate(Sdf.RoundRect(42, 8, 58, 30, 3), 50, 50, i * MathF.PI / 4))
+            .ToArray();
+        return Sdf.Subtract(Sdf.Union([Sdf.Circle(50, 50, 30), .. teeth]), Sdf.Circle(50, 50, 13));
+    }
+
     public static Shape More() => Sdf.Union(Sdf.Circle(24, 50, 9), Sdf.Circle(50, 50, 9), Sdf.Circle(76, 50, 9));
 
     public static Shape Speaker() => Sdf.Inflate(Sdf.Polygon((17, 40), (31, 40), (50, 23), (50, 77), (31, 60), (17, 60)), 4);

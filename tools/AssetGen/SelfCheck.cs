@@ -11,7 +11,7 @@ internal static class SelfCheck
         "white", "bg_gradient", "btn_8", "slot", "panel", "panel_dark",
         "button_green", "button_orange", "button_blue", "button_red", "circle_button",
         "icon_back", "icon_home", "icon_map", "icon_backspace", "icon_hint", "icon_letters", "icon_words",
-        "icon_gift", "icon_close", "icon_play", "icon_trophy", "icon_medal", "icon_share", "icon_info",
+        "icon_gift", "icon_gear", "icon_close", "icon_play", "icon_trophy", "icon_medal", "icon_share", "icon_info",
         "icon_mail", "icon_more", "icon_coins", "coin", "star", "star_empty", "lock", "lock copy", "tochka", "tochka2",
         "btn_sound_on", "btn_sound_off", "arrow_left", "arrow_right", "level_slot", "bar_bg", "bar_fill", "highlight", "tooltip", "logo_tile",
         "row", "achievement_star", "achievement_coin", "achievement_locked", "achievement_hidden", "ad_tea", "ad_books", "ad_paint",

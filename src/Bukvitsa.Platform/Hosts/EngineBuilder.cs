@@ -33,78 +33,32 @@ internal static class EngineBuilder
 
     /// <summary>
     /// The engine on a data folder whose lock <paramref name="folderLock"/> is held; it takes the lock over, or releases
-    /// it on failure. The stores, the sound device, the service settings and the content are opened side by side:
-    /// none needs another, and each costs a first use of its own libraries.
+    /// it on failure. In order: the log, the stores, the sound device, the service settings and the content, so a store
+    /// that cannot be opened says so before a broken asset does.
     /// </summary>
     public static Engine Build(GameDefinition game, HostOptions options, HostParts parts, string dataDir, DataFolderLock folderLock)
     {
         EngineLog? log = null;
-        Task<(ISettingsStore, ISettingsStore)>? stores = null;
-        Task<IAudioDevice>? audio = null;
+        ISettingsStore? store = null, servicesStore = null;
+        IAudioDevice? audio = null;
         try
         {
             log = new EngineLog(dataDir, options.Verbose);
-            var engineLog = log;
-            stores = Task.Run(() => OpenStores(dataDir, engineLog));
-            audio = Task.Run(() => parts.OpenAudio(engineLog));
-            var services = options.Services is { } given ? Task.FromResult(given) : Task.Run(() => ServiceSettings.Load(game.AssetsRoot));
-            var content = Task.Run(() => GameContent.Load(game, options.Developer));
-            WaitInOrder(stores, audio, services, content);
-            var (store, servicesStore) = stores.Result;
-            return Create(game, options, parts, services.Result, new Opened(content.Result, dataDir, log, store, servicesStore, audio.Result, folderLock));
+            store = SqliteSettingsStore.Open(dataDir, log.Error);
+            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
+            audio = parts.OpenAudio(log);
+            var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
+            var content = GameContent.Load(game, options.Developer);
+            return Create(game, options, parts, services, new Opened(content, dataDir, log, store, servicesStore, audio, folderLock));
         }
         catch
         {
-            DisposeOpened(audio);
-            if (stores is { IsCompletedSuccessfully: true })
-            {
-                stores.Result.Item2.Dispose();
-                stores.Result.Item1.Dispose();
-            }
+            audio?.Dispose();
+            servicesStore?.Dispose();
+            store?.Dispose();
             log?.Dispose();
             folderLock.Dispose();
             throw;
-        }
-    }
-
-    private static (ISettingsStore, ISettingsStore) OpenStores(string dataDir, EngineLog log)
-    {
-        var store = SqliteSettingsStore.Open(dataDir, log.Error);
-        try
-        {
-            return (store, SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName));
-        }
-        catch
-        {
-            store.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Waits for every task, so none runs on once the build has failed; then the first fault in the given order is
-    /// thrown as it was (a store that cannot be opened says so before a broken asset does).
-    /// </summary>
-    private static void WaitInOrder(params Task[] tasks)
-    {
-        try
-        {
-            Task.WaitAll(tasks);
-        }
-        catch (AggregateException)
-        {
-            foreach (var task in tasks)
-            {
-                task.GetAwaiter().GetResult();
-            }
-        }
-    }
-
-    private static void DisposeOpened<T>(Task<T>? task) where T : IDisposable
-    {
-        if (task is { IsCompletedSuccessfully: true })
-        {
-            task.Result.Dispose();
         }
     }
 

@@ -8,13 +8,20 @@ namespace Bukvitsa.Platform.Rendering;
 /// <summary>
 /// Builds the frame's draw list from the active widgets: sorted by depth, then tree order; sprites become
 /// one, nine (sliced) or a partial (filled) quad, labels one quad per glyph. A held press darkens and shrinks its control;
-/// the control under the pointer grows a little.
+/// the control under the pointer grows a little. In high contrast every text sits on a dark plate of its own in light ink,
+/// and every control gets a light frame inside a dark one, so it stands out from whatever lies behind it.
 /// </summary>
 public sealed class SceneDrawer
 {
     private const float PressedScale = 0.95f;
     private const float HoveredScale = 1.06f;
     private static readonly Rgba PressedTint = new(0.82f, 0.82f, 0.82f);
+    /// <summary>The plate reaches this far past its text, as a share of the text's size.</summary>
+    private const float PlateMargin = 0.14f;
+
+    /// <summary>The width of each of the two rings of a control's frame in high contrast, in world units.</summary>
+    private const float EdgeWidth = 3f;
+
     private static readonly Comparison<DrawItem> ByDepthThenOrder = (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Order.CompareTo(b.Order);
     private readonly List<GameObject> _objects = [];
 
@@ -38,7 +45,7 @@ public sealed class SceneDrawer
         list.Items.Sort(ByDepthThenOrder);
         foreach (var item in list.Items)
         {
-            Emit(list, item, engine.Assets.Atlas);
+            Emit(list, item, engine.Assets.Atlas, engine.Theme.HighContrast);
         }
     }
 
@@ -78,7 +85,7 @@ public sealed class SceneDrawer
         return null;
     }
 
-    private static void Emit(DrawList list, DrawItem item, Atlas atlas)
+    private static void Emit(DrawList list, DrawItem item, Atlas atlas, bool contrast)
     {
         var tint = item.Widget.Color.WithAlpha(item.Alpha);
         if (item.Pressed)
@@ -88,10 +95,21 @@ public sealed class SceneDrawer
         if (item.Widget is Sprite sprite)
         {
             EmitSprite(list, item, sprite, atlas, tint);
+            if (contrast && IsControlFace(sprite))
+            {
+                EmitEdge(list, item, atlas, item.Alpha);
+            }
         }
         else if (item.Widget is Label label)
         {
-            EmitLabel(list, item, label, tint);
+            if (contrast)
+            {
+                EmitContrastLabel(list, item, label, atlas, tint.A);
+            }
+            else
+            {
+                EmitLabel(list, item, label, tint);
+            }
         }
         else if (item.Widget is PictureView { Picture: { } picture })
         {
@@ -166,6 +184,68 @@ public sealed class SceneDrawer
             AddGlyphs(list, layout, centre + offset, scale, scaleY, shadow, useRuns: false);
         }
         AddGlyphs(list, layout, centre, scale, scaleY, tint, useRuns: true);
+    }
+
+    /// <summary>The sprite on a control's own object: the face the control is seen by.</summary>
+    private static bool IsControlFace(Sprite sprite) =>
+        sprite.GameObject.GetComponent<PressArea>() is { Enabled: true, IsControl: true };
+
+    /// <summary>A light ring just outside the control and a dark one around it: one of the two stands out on any background.</summary>
+    private static void EmitEdge(DrawList list, DrawItem item, Atlas atlas, float alpha)
+    {
+        if (atlas.Sprite("white") is not { } white)
+        {
+            return;
+        }
+        EmitRing(list, white, item.Min - new Vector2(EdgeWidth), item.Max + new Vector2(EdgeWidth), Theme.ContrastEdge.WithAlpha(alpha));
+        EmitRing(list, white, item.Min - new Vector2(2 * EdgeWidth), item.Max + new Vector2(2 * EdgeWidth),
+            Theme.ContrastPlate.WithAlpha(alpha));
+    }
+
+    /// <summary>A frame <see cref="EdgeWidth"/> wide just inside the rectangle from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    private static void EmitRing(DrawList list, SpriteInfo white, Vector2 min, Vector2 max, Rgba colour)
+    {
+        var (w, h, e) = (max.X - min.X, max.Y - min.Y, EdgeWidth);
+        AddPlain(list, white, min.X, min.Y, w, e, colour);
+        AddPlain(list, white, min.X, max.Y - e, w, e, colour);
+        AddPlain(list, white, min.X, min.Y + e, e, h - 2 * e, colour);
+        AddPlain(list, white, max.X - e, min.Y + e, e, h - 2 * e, colour);
+    }
+
+    /// <summary>The text in light ink on a nearly opaque dark plate; coloured runs keep a light accent, shadows go.</summary>
+    private static void EmitContrastLabel(DrawList list, DrawItem item, Label label, Atlas atlas, float alpha)
+    {
+        var layout = label.Layout;
+        if (layout.Glyphs.Count == 0)
+        {
+            return;
+        }
+        var centre = item.Centre;
+        var scale = layout.Width > 0 ? (item.Max.X - item.Min.X) / layout.Width : Math.Abs(label.Transform.LossyScale.X);
+        var scaleY = layout.Height > 0 ? (item.Max.Y - item.Min.Y) / layout.Height : Math.Abs(label.Transform.LossyScale.Y);
+        if (atlas.Sprite("white") is { } white)
+        {
+            var margin = PlateMargin * label.FontSize * scaleY;
+            var size = item.Max - item.Min;
+            AddPlain(list, white, item.Min.X - margin, item.Min.Y - margin, size.X + 2 * margin, size.Y + 2 * margin,
+                Theme.ContrastPlate.WithAlpha(Theme.ContrastPlate.A * alpha));
+        }
+        for (var i = 0; i < layout.Glyphs.Count; i++)
+        {
+            var g = layout.Glyphs[i];
+            var ink = (g.Colour is null ? Theme.ContrastText : Theme.ContrastAccent).WithAlpha(alpha * (g.Colour?.A ?? 1f));
+            list.Quads.Add(new Quad(centre.X + g.X * scale, centre.Y + g.Y * scaleY, g.W * scale, g.H * scaleY,
+                g.Glyph.X, g.Glyph.Y, g.Glyph.W, g.Glyph.H, ink));
+        }
+    }
+
+    /// <summary>A plain rectangle, drawn from the centre of the atlas's white sprite so no edge of it bleeds in.</summary>
+    private static void AddPlain(DrawList list, SpriteInfo white, float x, float y, float w, float h, Rgba colour)
+    {
+        if (w > 0 && h > 0)
+        {
+            list.Quads.Add(new Quad(x, y, w, h, white.X + white.W / 4f, white.Y + white.H / 4f, white.W / 2f, white.H / 2f, colour));
+        }
     }
 
     /// <summary>Adds the glyph quads; with <paramref name="useRuns"/> markup runs keep their colour (at the label's alpha).</summary>

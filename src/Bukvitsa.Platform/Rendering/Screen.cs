@@ -14,6 +14,12 @@ public sealed class Screen(int width, int height)
 
     private float _reservedUnits;
 
+    /// <summary>
+    /// Whether the window fills its monitor. The window host follows a change at its next frame (F11 changes it
+    /// too); a host without a window only keeps it.
+    /// </summary>
+    public bool Fullscreen { get; set; }
+
     public int Width { get; private set; } = Math.Max(1, width);
     public int Height { get; private set; } = Math.Max(1, height);
 

@@ -15,6 +15,7 @@ public sealed class Label : Widget
     private TextAlignment _alignment = TextAlignment.Center;
     private float _lineSpacing = 1f;
     private TextLayout? _layout;
+    private float _laidOutAt;
 
     public string Text { get => _text; set => Change(ref _text, value ?? ""); }
     public Font? Font { get => _font; set => Change(ref _font, value); }
@@ -35,8 +36,21 @@ public sealed class Label : Widget
     public override float Width { get => Layout.Width; set { } }
     public override float Height { get => Layout.Height; set { } }
 
-    /// <summary>The glyphs in local units.</summary>
-    public TextLayout Layout => _layout ??= TextLayout.Build(_text, _font ?? Engine.Assets.Font, _fontSize, _maxWidth, _alignment, _lineSpacing);
+    /// <summary>The glyphs in local units, at the size the theme gives <see cref="FontSize"/>.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = Engine.Theme.TextSize(_fontSize);
+            if (_layout is null || size != _laidOutAt)
+            {
+                // A larger size wraps the text within the same width, so the label keeps its place in the layout.
+                _layout = TextLayout.Build(_text, _font ?? Engine.Assets.Font, size, _maxWidth, _alignment, _lineSpacing);
+                _laidOutAt = size;
+            }
+            return _layout;
+        }
+    }
 
     private void Change<T>(ref T field, T value)
     {

@@ -17,6 +17,8 @@ public sealed class TweenAlpha : Tweener
         return tween;
     }
 
+    protected override bool Moves => false;
+
     protected override void Apply(float t)
     {
         foreach (var component in GameObject.Components)

@@ -64,12 +64,15 @@ public abstract class Tweener : Behaviour
         {
             return;
         }
-        Factor = Duration <= 0 ? 1f : Math.Clamp((_elapsed - Delay) / Duration, 0f, 1f);
+        Factor = Duration <= 0 || (Moves && Engine.Theme.ReducedMotion) ? 1f : Math.Clamp((_elapsed - Delay) / Duration, 0f, 1f);
         Apply(Ease(Factor));
         IsPlaying = Factor < 1f;
     }
 
     protected abstract void Apply(float t);
+
+    /// <summary>Whether the tween moves its object (and so ends at once when motion is reduced).</summary>
+    protected virtual bool Moves => true;
 
     private float Ease(float t) => Easing switch
     {

@@ -159,11 +159,17 @@ public sealed class letters : Behaviour
 
     /// <summary>
     /// One step per frame: the position at sin(t / time · π/2) of the way, until <paramref name="time"/> has passed;
-    /// it ends without a final placement, so the object rests at the last step before the end.
+    /// it ends without a final placement, so the object rests at the last step before the end. With reduced motion
+    /// the object is put at the target at once.
     /// </summary>
     public static IEnumerator Ease(GameObject obj, float time, Vector3 toPos)
     {
         var transform = obj.Transform;
+        if (obj.Engine.Theme.ReducedMotion)
+        {
+            transform.Position = toPos;
+            yield break;
+        }
         var from = transform.Position;
         for (var t = 0f; t < time; t += obj.Engine.Clock.DeltaTime)
         {

@@ -106,7 +106,7 @@ public sealed class Buttons : Main
     {
         if (!Press(Names.Sound))
         {
-            SwitchSound(Prefs.GetInt(Keys.SoundOff) == 1);
+            SwitchSound(!GameSettings.SoundOn);
         }
     }
 
@@ -114,9 +114,11 @@ public sealed class Buttons : Main
     private static void SwitchSound(bool on)
     {
         Log("Here");
-        Prefs.SetInt(Keys.SoundOff, on ? 0 : 1);
-        engine.Audio.ListenerVolume = on ? 1 : 0;
+        GameSettings.SwitchSound(on);
     }
+
+    /// <summary>The sound control of the screen, if it has one, shows the switch as stored (the settings screen changed it).</summary>
+    public static void ShowStoredSound() => Find("sound")?.GetComponent<Buttons>()?.ShowSound(GameSettings.SoundOn);
 
     public void LoadScene(int n)
     {
@@ -171,15 +173,17 @@ public sealed class Buttons : Main
 
     private void ToggleSound()
     {
-        SwitchSound(!sound);
-        ShowSound(!sound);
+        // From the store, not the control's own flag: the settings screen may have switched it meanwhile.
+        var on = !GameSettings.SoundOn;
+        SwitchSound(on);
+        ShowSound(on);
     }
 
     private void ShowSound(bool on)
     {
         sound = on;
         GameObject.GetComponentInChildren<Sprite>()?.SpriteName = on ? "btn_sound_on" : "btn_sound_off";
-        engine.Audio.ListenerVolume = on ? 1 : 0;
+        GameSettings.Apply(engine);
     }
 
     /// <summary>The bonus panel opens with its field taking the keyboard, so the player can type the code at once.</summary>

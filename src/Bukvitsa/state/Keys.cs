@@ -16,6 +16,18 @@ public static class Keys
     /// <summary>1 while the sound is switched off.</summary>
     public const string SoundOff = "sound";
 
+    /// <summary>The effects volume in percent, 0 to 100; absent means 100. The sound switch mutes it without changing it.</summary>
+    public const string EffectsVolume = "fx_volume";
+
+    /// <summary>1 for large text.</summary>
+    public const string LargeText = "text_large";
+
+    /// <summary>1 for high contrast.</summary>
+    public const string HighContrast = "contrast";
+
+    /// <summary>1 when moves should end at once.</summary>
+    public const string ReducedMotion = "motion_less";
+
     /// <summary>1 once the player has bought the removal of interstitial ads.</summary>
     public const string NoAds = "Ad";
 

@@ -104,6 +104,7 @@ public class Main : Behaviour
     {
         engine = running;
         State = new GameState();
+        GameSettings.Apply(running);
     }
 
     /// <summary>The first-run values; "Star", "page" and the per-level progress stay absent.</summary>

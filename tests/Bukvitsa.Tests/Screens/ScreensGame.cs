@@ -21,12 +21,23 @@ public sealed class ScreensGame : IDisposable
             using var store = SqliteSettingsStore.Open(_dataDir, _ => { });
             seed(store);
         }
-        Host = new HeadlessHost(BukvitsaGame.Definition(), new HostOptions { DataDir = _dataDir, Width = width, Height = height, Developer = developer });
+        _options = new HostOptions { DataDir = _dataDir, Width = width, Height = height, Developer = developer };
+        Host = new HeadlessHost(BukvitsaGame.Definition(), _options);
         Driver = new GameDriver(Host);
     }
 
-    public HeadlessHost Host { get; }
-    public GameDriver Driver { get; }
+    private readonly HostOptions _options;
+
+    public HeadlessHost Host { get; private set; }
+    public GameDriver Driver { get; private set; }
+
+    /// <summary>Ends this run, its store committed and closed as at a quit, and starts the game again on the same folder.</summary>
+    public void Restart()
+    {
+        Host.Dispose();
+        Host = new HeadlessHost(BukvitsaGame.Definition(), _options);
+        Driver = new GameDriver(Host);
+    }
     public Platform.Engine Engine => Host.Engine;
     public ISettingsStore Store => Engine.Store;
     public IReadOnlyList<string> Events => Engine.Analytics.Events;

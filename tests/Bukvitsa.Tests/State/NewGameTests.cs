@@ -27,7 +27,7 @@ public sealed class NewGameTests
     {
         using var game = GameFixture.AtLevel(1);
         game.Tap(0);
-        var fresh = Snapshot(FreshlyStartedGame(), out _);
+        var fresh = Snapshot(FreshlyStartedGame(game.Engine), out _);
         var dirt = Dirty(game.Engine);
 
         Main.NewGame(game.Engine);
@@ -42,12 +42,15 @@ public sealed class NewGameTests
         Assert.Same(game.Engine, Main.engine);
     }
 
-    /// <summary>The game's assembly loaded a second time, into a context of its own, and started as a program start starts it.</summary>
-    private static Assembly FreshlyStartedGame()
+    /// <summary>
+    /// The game's assembly loaded a second time, into a context of its own, and started on the engine as a program
+    /// start starts it (the platform is shared, so the engine is the same type in both).
+    /// </summary>
+    private static Assembly FreshlyStartedGame(Platform.Engine engine)
     {
         var context = new AssemblyLoadContext("fresh game", isCollectible: true);
         var assembly = context.LoadFromAssemblyPath(typeof(Main).Assembly.Location);
-        assembly.GetType(typeof(Main).FullName!)!.GetMethod(nameof(Main.NewGame))!.Invoke(null, [null]);
+        assembly.GetType(typeof(Main).FullName!)!.GetMethod(nameof(Main.NewGame))!.Invoke(null, [engine]);
         return assembly;
     }
 

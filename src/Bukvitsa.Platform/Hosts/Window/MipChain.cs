@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Bukvitsa.Platform.Hosts.Window;
 
 /// <summary>
-/// The smaller levels of an RGBA image, each a 2×2 average of the one above, made on the CPU before the window
-/// opens: a software OpenGL driver takes some sixty milliseconds of start-up to make the same levels itself.
+/// The smaller levels of an RGBA image, each a 2×2 average of the one above, made on the CPU beside the window
+/// opening: a software OpenGL driver's GenTextureMipmaps, even held to these levels, adds some eighty milliseconds to
+/// a start of the player's build that is otherwise some 150.
 /// </summary>
 internal static unsafe class MipChain
 {

@@ -46,24 +46,37 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// A missing or broken asset throws <see cref="Assets.AssetException"/>, no window <see cref="WindowException"/>.
     /// </summary>
     /// <remarks>
-    /// This thread only opens the window, hidden, once it knows where the window was; the rest of the start runs
-    /// meanwhile on a start-up thread (<see cref="WindowStart"/>). The window shows only once all that has been done,
-    /// so a second copy, a broken asset or store never flashes a window up, and such a fault is reported before a
-    /// missing display. The texture follows here, where the graphics context is.
+    /// In order: the data folder's lock (a second copy stops there, before any window), where the window was, the
+    /// window opened hidden, the engine on its stores, sound and content at scene 0, and the window shown once all
+    /// that has been done, so a broken asset or store never flashes a window up, and such a fault is reported before
+    /// a missing display. Only the pictures are decoded beside it all: the atlas is the one large decode of a start.
     /// </remarks>
     public RaylibHost(GameDefinition game, HostOptions options)
     {
         // Before the first raylib call: its lines would otherwise go to standard output, among a script's answers.
         RaylibLog.RouteTo(null);
-        var start = new WindowStart(game, options, _renderer);
-        var windowFault = TryOpenHiddenWindow(game.Title, start);
-        (Engine, Audio, var icon) = AwaitStarted(start);
+        var (dataDir, folderLock) = EngineBuilder.LockDataFolder(options);
+        var placement = WindowPlacement.Load(dataDir);
+        var size = placement is { } p ? (p.Width, p.Height) : (options.Width, options.Height);
+        var pictures = Task.Run(() => DecodePictures(game.AssetsRoot, _renderer));
+        var windowFault = TryOpenHiddenWindow(game.Title, size);
+        Engine engine;
         try
         {
-            windowFault?.Throw();
-            ShowWindow(options, start.Placement);
-            ShowIcon(icon);
-            _renderer.Upload();
+            (engine, Audio) = StartEngine(game, options, dataDir, folderLock, size);
+        }
+        catch
+        {
+            Release(pictures);
+            _renderer.Dispose();
+            CloseWindow();
+            RaylibLog.RouteTo(null);
+            throw;
+        }
+        Engine = engine;
+        try
+        {
+            ShowWhenReady(pictures, windowFault, options, placement);
         }
         catch
         {
@@ -196,6 +209,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         if (TakeFullscreenKey(NextInput))
         {
+            Engine.Screen.Fullscreen = !Engine.Screen.Fullscreen;
+        }
+        if (Engine.Screen.Fullscreen != IsFullscreen)
+        {
             ToggleFullscreen();
         }
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -249,14 +266,14 @@ public sealed class RaylibHost : IGameHost, IDisposable
     }
 
     /// <summary>
-    /// The window opened hidden, or why it could not be: that is reported only after the preparation has finished,
-    /// which holds the data folder and may have a truer reason of its own.
+    /// The window opened hidden, or why it could not be: that is reported only after the engine has been built, which
+    /// holds the data folder and may have a truer reason of its own.
     /// </summary>
-    private ExceptionDispatchInfo? TryOpenHiddenWindow(string title, WindowStart start)
+    private ExceptionDispatchInfo? TryOpenHiddenWindow(string title, (int Width, int Height) size)
     {
         try
         {
-            OpenHiddenWindow(title, start);
+            OpenHiddenWindow(title, size);
             return null;
         }
         catch (Exception e)
@@ -265,24 +282,86 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
     }
 
-    /// <summary>The start-up thread's work; when it failed, the window is closed again and its fault thrown.</summary>
-    private WindowStart.Started AwaitStarted(WindowStart start)
+    /// <summary>
+    /// The engine on the locked data folder, raylib's own log lines routed into its log, every clip loaded, and scene 0
+    /// built for a screen of the window's expected size (the first frame fits it to the real one).
+    /// </summary>
+    private (Engine, RaylibAudio) StartEngine(GameDefinition game, HostOptions options, string dataDir, DataFolderLock folderLock, (int Width, int Height) size)
     {
+        RaylibAudio? audio = null;
+        IAudioDevice OpenAudio(EngineLog log)
+        {
+            RaylibLog.RouteTo(log.Warning);
+            return audio = new RaylibAudio(log.Warning, log.Error);
+        }
+        var parts = new HostParts(_renderer, OpenAudio, new RaylibCapture(_renderer), new RaylibClipboard(), SystemLauncher.For);
+        var engine = EngineBuilder.Build(game, options, parts, dataDir, folderLock);
         try
         {
-            return start.Done.GetAwaiter().GetResult();
+            audio!.Preload(engine.Assets.Clips);
+            engine.Screen.Resize(size.Width, size.Height);
+            engine.Start();
+            return (engine, audio);
         }
         catch
         {
-            _renderer.Dispose();
-            CloseWindow();
-            RaylibLog.RouteTo(null);
+            engine.Dispose();
             throw;
         }
     }
 
+    /// <summary>
+    /// The atlas decoded into the renderer, from its own reading of the sheet, and the game's "icon.png" beside its
+    /// assets where there is one (macOS has no icon for windows).
+    /// </summary>
+    private static Image? DecodePictures(string assetsRoot, RaylibRenderer renderer)
+    {
+        renderer.Prepare(Atlas.Load(Path.Combine(assetsRoot, AssetStore.AtlasFile)));
+        var path = Path.Combine(assetsRoot, "icon.png");
+        return OperatingSystem.IsMacOS() || !File.Exists(path)
+            ? null
+            : Raylib.LoadImageFromMemory(".png", AssetBytes.Read(path, "the icon cannot be read"));
+    }
+
+    /// <summary>The window shown with its icon and the atlas on the card, once the pictures are decoded and if the window opened.</summary>
+    private void ShowWhenReady(Task<Image?> pictures, ExceptionDispatchInfo? windowFault, HostOptions options, WindowPlacement? placement)
+    {
+        var icon = pictures.GetAwaiter().GetResult();
+        try
+        {
+            windowFault?.Throw();
+            ShowWindow(options, placement);
+        }
+        catch
+        {
+            if (icon is { } image)
+            {
+                Raylib.UnloadImage(image);
+            }
+            throw;
+        }
+        ShowIcon(icon);
+        _renderer.Upload();
+    }
+
+    /// <summary>Waits for the pictures and lets the icon go, when the start has failed.</summary>
+    private static void Release(Task<Image?> pictures)
+    {
+        try
+        {
+            if (pictures.GetAwaiter().GetResult() is { } icon)
+            {
+                Raylib.UnloadImage(icon);
+            }
+        }
+        catch (Exception)
+        {
+            // The start has failed already: that fault is the one reported, not a second one of the pictures.
+        }
+    }
+
     /// <summary>The window, not shown yet, at its saved size or the game's.</summary>
-    private void OpenHiddenWindow(string title, WindowStart start)
+    private void OpenHiddenWindow(string title, (int Width, int Height) size)
     {
         // Held until the window has its own connection: see X11Display.Open.
         using var display = X11Display.Open(out var problem);
@@ -293,8 +372,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         // No multisampling: only axis-aligned quads are drawn, their edges already smoothed in the atlas, so 4× MSAA
         // changes nothing to the eye while it makes every frame several times dearer on software and integrated graphics.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        var (width, height) = start.WindowSize;
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(size.Width, size.Height, title);
         if (!Raylib.IsWindowReady())
         {
             throw new WindowException("no window could be opened: is there a display and an OpenGL 3.3 driver?");
@@ -325,6 +403,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         {
             ToggleFullscreen();
         }
+        Engine.Screen.Fullscreen = IsFullscreen;
         Engine.Screen.Resize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 

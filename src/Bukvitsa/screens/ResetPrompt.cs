@@ -1,0 +1,45 @@
+using System.Numerics;
+using Bukvitsa.Platform;
+using Bukvitsa.Platform.Ui.Overlays;
+
+namespace Bukvitsa;
+
+/// <summary>
+/// "Сбросить прогресс" on the settings screen asks first, naming what is lost; on yes the game starts a first run.
+/// The game services' store (account, achievements, scores), the player's settings and the window stay as they were.
+/// </summary>
+public static class ResetPrompt
+{
+    public const string Name = "ResetPrompt";
+    public const string Caption = "Сбросить прогресс";
+    public const string Question = "Сбросить прогресс?";
+
+    public const string Lost = "Пропадут пройденные уровни, найденные слова, звёзды, монеты и купленные подсказки. "
+        + "Игра начнётся сначала. Достижения, таблица рекордов и настройки останутся.";
+
+    public static void Show(Engine engine)
+    {
+        if (engine.Overlays.Get(Name) is not null)
+        {
+            return;
+        }
+        var overlay = engine.Overlays.Open(Name);
+        overlay.AddPanel("card", Vector2.Zero, new Vector2(760, 420));
+        overlay.AddLabel("title", Question, new Vector2(0, 140), 44, MessageDialog.Ink, 700);
+        overlay.AddLabel("text", Lost, new Vector2(0, 30), 28, MessageDialog.Ink, 680);
+        overlay.AddButton("Confirm", "Сбросить", new Vector2(-160, -130), () => Reset(engine), sprite: "button_red");
+        overlay.AddButton("Cancel", "Отмена", new Vector2(160, -130), overlay.Close);
+    }
+
+    /// <summary>Everything of the progress goes; the game starts as on its very first run, at the main menu.</summary>
+    private static void Reset(Engine engine)
+    {
+        engine.Overlays.Get(Name)?.Close();
+        engine.Overlays.Get(Settings.Name)?.Close();
+        engine.Log.Info("The progress is reset");
+        GameSettings.ClearKeepingSettings();
+        Main.NewGame(engine);
+        Main.install();
+        engine.LoadSceneAsync(0);
+    }
+}
