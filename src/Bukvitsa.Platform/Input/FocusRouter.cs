@@ -17,12 +17,21 @@ public sealed class FocusRouter
     /// <summary>Centres closer than this in height read as one row.</summary>
     private const float RowTolerance = 24f;
 
+    /// <summary>What lying out of line with the focused control costs a candidate of a move, beyond any distance on screen.</summary>
+    private const float Aside = 100_000f;
+
     private readonly List<GameObject> _buffer = [];
     private readonly List<PressArea> _order = [];
     private PressArea? _focused;
     private PressArea? _beforeScope;
     private Vector2 _pointer;
     private FocusRing? _ring;
+
+    /// <summary>
+    /// The control a screen wants the focus to start on when no dialog holds it (the level screen: its first tile);
+    /// its first control in reading order when unset. It goes with the screen's objects.
+    /// </summary>
+    public GameObject? ScreenDefault { get; set; }
 
     /// <summary>The control with the focus, if one was given it and it is still there to press.</summary>
     public PressArea? Focused => _focused is { GameObject.IsDestroyed: false } ? _focused : null;
@@ -112,9 +121,10 @@ public sealed class FocusRouter
             var offset = Centre(area) - origin;
             var along = Vector2.Dot(offset, direction);
             var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            // A control counts as "that way" only when it lies further that way than aside: diagonal neighbours go to the nearer axis.
-            var score = along + 2 * across;
-            if (area != from && along > 1f && across <= along * 2 && score < bestScore)
+            // "That way" is a cone twice as wide as it is deep, then anything further that way at all; a control
+            // straight in line (its side overlapping this one's) comes before any aside, then the nearest wins.
+            var score = (InLine(from, area, direction) ? 0 : Aside) + (across <= along * 2 ? 0 : 2 * Aside) + offset.Length();
+            if (area != from && along > 1f && score < bestScore)
             {
                 (best, bestScore) = (area, score);
             }
@@ -235,7 +245,8 @@ public sealed class FocusRouter
 
     private PressArea? Default(Engine engine, FocusScopeState scope)
     {
-        if (scope.Default?.GetComponent<PressArea>() is { } chosen && Reachable(engine, chosen, scope.Root))
+        var wanted = scope.Holds ? scope.Default : ScreenDefault;
+        if (wanted?.GetComponent<PressArea>() is { } chosen && Reachable(engine, chosen, scope.Root))
         {
             return chosen;
         }
@@ -307,6 +318,16 @@ public sealed class FocusRouter
             rows[area] = row;
         }
         areas.Sort((a, b) => rows[a] != rows[b] ? rows[a].CompareTo(rows[b]) : Centre(a).X.CompareTo(Centre(b).X));
+    }
+
+    /// <summary>The two controls overlap across the direction of the move: one lies straight beyond the other.</summary>
+    private static bool InLine(PressArea from, PressArea to, Vector2 direction)
+    {
+        if (!from.TryGetBounds(out var aMin, out var aMax, out _) || !to.TryGetBounds(out var bMin, out var bMax, out _))
+        {
+            return false;
+        }
+        return direction.X != 0 ? aMin.Y < bMax.Y && bMin.Y < aMax.Y : aMin.X < bMax.X && bMin.X < aMax.X;
     }
 
     private static Vector2 Centre(PressArea area) =>

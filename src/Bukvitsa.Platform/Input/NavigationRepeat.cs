@@ -24,8 +24,8 @@ public sealed class NavigationRepeat
         {
             return null;
         }
-        // A long frame makes one move, not a burst of them.
-        _next = Math.Max(_next + Interval, now);
+        // Counted from now, so a long frame makes one move, not a burst of them.
+        _next = now + Interval;
         return held;
     }
 }

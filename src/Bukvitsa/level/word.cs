@@ -63,6 +63,8 @@ public sealed class word : Behaviour
             CreateButton(_parent ?? GameObject, BoardX(i, n, s), -100, s, s, "", i);
         }
         ArrangeSlots(n, s);
+        // The keys and a pad start on the board: a whole level can be played along the tiles.
+        Engine.Focus.ScreenDefault = Main.Find(Names.Tile(0));
     }
 
     /// <summary>The x of tile i of n at scale s: pitch 90, the row centred on x = 0.</summary>

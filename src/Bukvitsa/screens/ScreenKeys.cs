@@ -2,7 +2,10 @@ using Bukvitsa.Platform.Input;
 
 namespace Bukvitsa;
 
-/// <summary>The keys every screen answers alike: M the sound switch, F1 the help; false for any other key.</summary>
+/// <summary>
+/// The keys every screen answers alike: M the sound switch, F1 the help, the Menu key (a pad's Start) the settings;
+/// false for any other key.
+/// </summary>
 public static class ScreenKeys
 {
     public static bool Common(Key key)
@@ -14,6 +17,9 @@ public static class ScreenKeys
                 return true;
             case Key.F1:
                 Help.Show(Main.engine);
+                return true;
+            case Key.Menu:
+                Settings.Show(Main.engine);
                 return true;
             default:
                 return false;

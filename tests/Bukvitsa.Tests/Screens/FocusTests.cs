@@ -23,11 +23,14 @@ public sealed class FocusTests
         var controls = game.Engine.Focus.Order(game.Engine).Select(a => a.GameObject.Name).ToList();
         Assert.True(controls.Count >= 5, string.Join(",", controls));
 
+        // The first Tab lands on the screen's first control (on the level screen, its first tile), then the order wraps.
         var forward = Walk(game, "Tab", controls.Count + 1);
-        Assert.Equal(controls, forward[..^1]);
-        Assert.Equal(forward[0], forward[^1]);
-        var back = Walk(game, "Shift+Tab", controls.Count);
-        Assert.Equal(Enumerable.Reverse(controls), back);
+        var n = controls.Count;
+        var start = controls.IndexOf(forward[0]);
+        Assert.Equal(scene == 2 ? "letter0" : controls[0], forward[0]);
+        Assert.Equal(Enumerable.Range(0, n + 1).Select(k => controls[(start + k) % n]), forward);
+        var back = Walk(game, "Shift+Tab", n);
+        Assert.Equal(Enumerable.Range(1, n).Select(k => controls[(start - k + n) % n]), back);
 
         // Reading order: a control never lies above the one before it, unless it starts a row further left.
         var centres = controls.Select(c => Centre(game, c)).ToList();
@@ -47,7 +50,11 @@ public sealed class FocusTests
         Assert.All(Enumerable.Range(1, 12), i => Assert.Contains("Btn" + i, controls));
 
         game.Driver.Key("Tab");
-        Assert.Equal("Map", game.Engine.Focus.Focused?.GameObject.Name);
+        Assert.Equal("letter0", game.Engine.Focus.Focused?.GameObject.Name);
+        for (var i = 0; i < 60 && game.Engine.Focus.Focused?.GameObject.Name != "Map"; i++)
+        {
+            game.Driver.Key("Shift+Tab");
+        }
         game.Driver.Type("фк");
         Assert.Equal(2, Main.p.Count(p => p >= 0));
         // Typing took the focus off the controls: Enter checks the guess instead of pressing "Map".
