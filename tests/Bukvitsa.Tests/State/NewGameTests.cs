@@ -159,6 +159,7 @@ public sealed class NewGameTests
             _ when type == typeof(string[]) => new[] { "dirt" },
             _ when type == typeof(Dictionary<int, string>) => Filled((Dictionary<int, string>?)current, 99, "dirt"),
             _ when type == typeof(Dictionary<string, int>) => Filled((Dictionary<string, int>?)current, "DIRT", 99),
+            _ when type == typeof(HashSet<string>) => new HashSet<string>((HashSet<string>?)current ?? []) { "DIRT" },
             _ when type == typeof(Random) => new Random(99),
             _ when type == typeof(GameObject) => scratch,
             _ when type.IsSubclassOf(typeof(Behaviour)) => scratch.AddComponent((Behaviour)Activator.CreateInstance(type)!),
