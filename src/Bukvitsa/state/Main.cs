@@ -41,7 +41,7 @@ public class Main : Behaviour
     public static Dictionary<int, string> w { get => State.w; set => State.w = value; }
     public static Dictionary<string, int> ws { get => State.ws; set => State.ws = value; }
 
-    /// <summary>The price labels of the word hint, the all-words hint and the letter hint are _l_o, WordsPrice and LetterPrice.</summary>
+    // The loaded scene's widgets and controllers; they go with the scene (see SceneWidgets).
     public static GameObject? bg { get => Widgets.bg; set => Widgets.bg = value; }
     public static Label? _txt { get => Widgets._txt; set => Widgets._txt = value; }
     public static Label? _check { get => Widgets._check; set => Widgets._check = value; }

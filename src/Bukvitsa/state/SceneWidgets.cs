@@ -13,6 +13,8 @@ public sealed class SceneWidgets
     public GameObject? bg;
     public Label? _txt;
     public Label? _check;
+
+    /// <summary>The price labels of the word hint, the all-words hint and the letter hint.</summary>
     public Label? _l_o;
     public Label? WordsPrice;
     public Label? LetterPrice;
