@@ -32,6 +32,7 @@ public sealed class Engine : IDisposable
     private readonly DrawList _previousFrame = new();
     private Vector2 _lastPointer;
     private bool _tweensPlaying;
+    private bool _laidOutTall;
     private float _fixedAccumulator;
     private bool _saveFailing;
     private bool _servicesSaveFailing;
@@ -47,7 +48,8 @@ public sealed class Engine : IDisposable
         _folderLock = services.FolderLock;
         (DataDir, Screen, Store, Audio, Log) = (services.DataDir, services.Screen, services.Store, services.Audio, services.Log);
         ServicesStore = services.ServicesStore;
-        Analytics = new AnalyticsLog(DataDir, Log.Error);
+        Time = services.Time;
+        Analytics = new AnalyticsLog(DataDir, Log.Error, Time);
         (Completions, Capture, UrlOpener, Clipboard, Share, Push) =
             (services.Completions, services.Capture, services.UrlOpener, services.Clipboard, services.Share, services.Push);
         if (UrlOpener is UrlOpener opener)
@@ -100,6 +102,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>Started with --dev: the developer keys act, the developer's scenes load and the developer's objects are built.</summary>
     public bool Developer { get; }
+
+    /// <summary>The wall clock, for the dates and times the game writes down and the names of the files it makes.</summary>
+    public TimeProvider Time { get; }
 
     /// <summary>Dialogs, ads, game-service screens and notifications, drawn and pressed above the scene.</summary>
     public OverlayLayer Overlays { get; }
@@ -167,7 +172,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>
-    /// One frame: created callbacks of new components → overlays follow the camera → input (a moved pointer hides the
+    /// One frame: the scene's placements for the screen's shape, when it turned tall or wide → created callbacks of new components → overlays follow the camera → input (a moved pointer hides the
     /// focus ring) → press/release dispatch →
     /// keystrokes and a pad's navigation → service completions → fixed steps →
     /// due delayed calls → coroutines → tweens → the focus ring follows its control → draw → after-frame callbacks → destroyed objects leave the tree →
@@ -176,6 +181,7 @@ public sealed class Engine : IDisposable
     public void RunFrame(float seconds, InputFrame input)
     {
         Clock.Advance(seconds);
+        FollowShape();
         RunCreated();
         Overlays.Place();
         Focus.Track(input);
@@ -192,6 +198,36 @@ public sealed class Engine : IDisposable
         ApplyDestroys();
         CommitStore();
         SwitchScene();
+    }
+
+    /// <summary>
+    /// A window turned from wide to tall or back: every object the scene files place by shape goes to its placement
+    /// for the new one, before anything of the frame runs (the screen-fitting components then fit from there).
+    /// </summary>
+    private void FollowShape()
+    {
+        var tall = Screen.IsTall;
+        if (tall == _laidOutTall)
+        {
+            return;
+        }
+        _laidOutTall = tall;
+        Graph.CollectAll(_walk);
+        foreach (var obj in _walk)
+        {
+            // Only what the file gives for tall screens: the rest may have been placed since by the object's own fitting.
+            if (obj.Shapes is { } shapes)
+            {
+                if (shapes.TallPosition is not null)
+                {
+                    obj.Transform.LocalPosition = shapes.PositionFor(tall);
+                }
+                if (shapes.TallScale is not null)
+                {
+                    obj.Transform.LocalScale = shapes.ScaleFor(tall);
+                }
+            }
+        }
     }
 
     private void Draw(InputFrame input)

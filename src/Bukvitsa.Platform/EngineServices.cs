@@ -20,6 +20,9 @@ public sealed class EngineServices
     public required IRenderer Renderer { get; init; }
     public required EngineLog Log { get; init; }
 
+    /// <summary>The wall clock: nothing else in the game reads the date or the time of day.</summary>
+    public required TimeProvider Time { get; init; }
+
     /// <summary>The running copy's hold on the data folder, released last when the engine is disposed.</summary>
     public IDisposable? FolderLock { get; init; }
 

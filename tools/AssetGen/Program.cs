@@ -1,4 +1,5 @@
 using AssetGen;
+using Bukvitsa.Platform.Rendering;
 
 if (args.Length != 1)
 {
@@ -14,11 +15,11 @@ var ttf = File.ReadAllBytes(Path.Combine(outDir, fontFile));
 var font = FontBaker.Bake(ttf, fontSize);
 var sprites = TileArt.All(ttf).Concat(ButtonArt.All()).Concat(IconArt.All(ttf)).Concat(BadgeArt.All()).Concat(ServiceArt.All(ttf)).ToList();
 var atlas = Atlas.Build(sprites, font);
-File.WriteAllBytes(Path.Combine(outDir, "atlas.png"), PngWriter.Encode(atlas.Width, atlas.Height, atlas.Pixels));
+File.WriteAllBytes(Path.Combine(outDir, "atlas.png"), Png.Encode(atlas.Width, atlas.Height, atlas.Pixels, smallest: true));
 File.WriteAllText(Path.Combine(outDir, "atlas.json"), AtlasJson.Write(atlas, sprites, font, fontFile, "atlas.png"));
 
 var icon = AppIcon.Draw(ttf);
-File.WriteAllBytes(Path.Combine(outDir, "icon.png"), PngWriter.Encode(icon.Width, icon.Height, Bleed.Straight(icon)));
+File.WriteAllBytes(Path.Combine(outDir, "icon.png"), Png.Encode(icon.Width, icon.Height, Bleed.Straight(icon), smallest: true));
 
 var sounds = Sounds.All();
 Directory.CreateDirectory(Path.Combine(outDir, "sounds"));

@@ -43,9 +43,9 @@ internal static class EngineBuilder
         IAudioDevice? audio = null;
         try
         {
-            log = new EngineLog(dataDir, options.Verbose);
-            store = SqliteSettingsStore.Open(dataDir, log.Error);
-            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName);
+            log = new EngineLog(dataDir, options.Verbose, options.Time);
+            store = SqliteSettingsStore.Open(dataDir, log.Error, time: options.Time);
+            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName, options.Time);
             audio = parts.OpenAudio(log);
             var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
             var content = GameContent.Load(game, options.Developer);
@@ -68,7 +68,7 @@ internal static class EngineBuilder
     /// </summary>
     public static Engine BuildWithoutDisk(GameDefinition game, HostOptions options, HostParts parts)
     {
-        var log = new EngineLog(null, options.Verbose);
+        var log = new EngineLog(null, options.Verbose, options.Time);
         var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
         var content = GameContent.Load(game, options.Developer);
         var opened = new Opened(content, Path.GetTempPath(), log, new MemorySettingsStore(), new MemorySettingsStore(), parts.OpenAudio(log), null);
@@ -92,13 +92,14 @@ internal static class EngineBuilder
             Audio = opened.Audio,
             Renderer = parts.Renderer,
             Log = log,
+            Time = options.Time,
             FolderLock = opened.FolderLock,
             Completions = completions,
             Capture = parts.Capture,
             UrlOpener = new UrlOpener(log, parts.Launcher(log)),
             Clipboard = parts.Clipboard,
             Share = new LocalShare(),
-            Push = new LocalPushInbox(dataDir, log, completions),
+            Push = new LocalPushInbox(dataDir, log, completions, options.Time),
             Developer = options.Developer,
             ServicesStore = opened.ServicesStore,
             Ads = engine => new LocalAdNetwork(engine, services.Ads),

@@ -13,6 +13,9 @@ public sealed class HostOptions
     /// <summary>Every log line on standard error too, not only warnings and errors.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>The clock of every date and time the game writes down or names a file by; tests hand in a fake one.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
     /// <summary>How the local services behave; null for what the game's build settings say.</summary>
     public Services.ServiceSettings? Services { get; init; }
 }

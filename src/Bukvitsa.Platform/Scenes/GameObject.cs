@@ -19,6 +19,9 @@ public sealed class GameObject
     public string Name { get; set; }
     public string Tag { get; set; } = "";
     public Transform Transform { get; }
+
+    /// <summary>The wide and tall placements of its scene file, when the file gives it a tall one; the engine follows the screen's shape.</summary>
+    public ShapePlacement? Shapes { get; internal set; }
     public IReadOnlyList<Behaviour> Components => _components;
     public bool IsDestroyed { get; private set; }
 

@@ -14,4 +14,9 @@ public sealed record ObjectDefinition(
 {
     /// <summary>A developer's object: built, with its children, only when the game runs for a developer.</summary>
     public bool Developer { get; init; }
+
+    /// <summary>The local position and scale the file gives for a tall screen, where it gives one (its "tall" entry).</summary>
+    public Vector3? TallPosition { get; init; }
+
+    public Vector3? TallScale { get; init; }
 }

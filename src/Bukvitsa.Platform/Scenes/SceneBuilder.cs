@@ -26,8 +26,13 @@ internal static class SceneBuilder
         var obj = parent?.AddChild(def.Name) ?? new GameObject(engine, def.Name);
         obj.Tag = def.Tag;
         obj.SetActive(def.Active);
-        obj.Transform.LocalPosition = def.Position;
-        obj.Transform.LocalScale = def.Scale;
+        if (def.TallPosition is not null || def.TallScale is not null)
+        {
+            obj.Shapes = new ShapePlacement(def.Position, def.Scale, def.TallPosition, def.TallScale);
+        }
+        var tall = engine.Screen.IsTall;
+        obj.Transform.LocalPosition = obj.Shapes?.PositionFor(tall) ?? def.Position;
+        obj.Transform.LocalScale = obj.Shapes?.ScaleFor(tall) ?? def.Scale;
         foreach (var component in def.Components)
         {
             obj.AddComponent(engine.Components.Create(component.Type));

@@ -7,7 +7,8 @@ namespace Bukvitsa.Platform.Scenes;
 
 /// <summary>
 /// Reads a scene file: {"index": N, "developer": false, "objects": [{"name", "tag", "active", "developer", "position",
-/// "scale", "components": [{"type": "Label", "Text": "…"}], "children": [...]}]}. The whole file is checked at load:
+/// "scale", "tall": {"position", "scale"}, "components": [{"type": "Label", "Text": "…"}], "children": [...]}]} ("tall": where
+/// the object goes on a screen narrower than 4:3). The whole file is checked at load:
 /// every error names the file and the object. "developer": true marks a scene or an object that only a developer's
 /// run has.
 /// </summary>
@@ -49,6 +50,8 @@ public static class SceneFile
                 o.TryGetProperty("children", out var ch) ? ch.EnumerateArray().Select(c => ReadObject(c, registry)).ToList() : [])
             {
                 Developer = IsDeveloper(o),
+                TallPosition = Tall(o, "position", 0),
+                TallScale = Tall(o, "scale", 1),
             };
         }
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException && !e.Message.StartsWith("object '", StringComparison.Ordinal))
@@ -56,6 +59,9 @@ public static class SceneFile
             throw new FormatException($"object '{name}': {e.Message}", e);
         }
     }
+
+    private static Vector3? Tall(JsonElement o, string what, float z) =>
+        o.TryGetProperty("tall", out var tall) && tall.TryGetProperty(what, out var v) ? FieldWriter.ReadVector(v, z) : null;
 
     private static bool IsDeveloper(JsonElement e) => e.TryGetProperty("developer", out var developer) && developer.GetBoolean();
 

@@ -6,7 +6,7 @@ namespace Bukvitsa.Platform.Services;
 /// Analytics on the desktop: each event is one JSON line (time, name) appended to analytics.jsonl. A file that cannot
 /// be written is reported once through the error log; the events are still kept in memory and the game goes on.
 /// </summary>
-public sealed class AnalyticsLog(string dataDir, Action<string> error)
+public sealed class AnalyticsLog(string dataDir, Action<string> error, TimeProvider time)
 {
     public const string FileName = "analytics.jsonl";
 
@@ -19,7 +19,7 @@ public sealed class AnalyticsLog(string dataDir, Action<string> error)
     public void LogEvent(string name)
     {
         _events.Add(name);
-        var line = JsonSerializer.Serialize(new AnalyticsLine(DateTimeOffset.Now.ToString("O"), name), PlatformJson.Default.AnalyticsLine);
+        var line = JsonSerializer.Serialize(new AnalyticsLine(time.GetLocalNow().ToString("O"), name), PlatformJson.Default.AnalyticsLine);
         try
         {
             File.AppendAllText(_path, line + "\n");

@@ -16,10 +16,12 @@ public sealed class EngineLog : IDisposable
     private StreamWriter? _file;
 
     private readonly bool _verbose;
+    private readonly TimeProvider _time;
 
-    public EngineLog(string? dataDir, bool verbose = false)
+    public EngineLog(string? dataDir, bool verbose = false, TimeProvider? time = null)
     {
         _verbose = verbose;
+        _time = time ?? TimeProvider.System;
         if (dataDir is null)
         {
             return;
@@ -91,7 +93,7 @@ public sealed class EngineLog : IDisposable
             }
             try
             {
-                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {category}{line}");
+                _file?.WriteLine($"{_time.GetLocalNow():yyyy-MM-dd HH:mm:ss} {category}{line}");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -8,7 +8,7 @@ namespace Bukvitsa.Platform.Services;
 /// message is moved to push-inbox/done/ and delivered, any other file to push-inbox/rejected/ with the reason logged.
 /// A writer that wants a file read whole writes it under another name and renames it to .json.
 /// </summary>
-public sealed class LocalPushInbox(string dataDir, EngineLog log, Completions completions) : IPushInbox
+public sealed class LocalPushInbox(string dataDir, EngineLog log, Completions completions, TimeProvider time) : IPushInbox
 {
     public const string TokenFile = "push-token";
     public const string Folder = "push-inbox";
@@ -97,7 +97,7 @@ public sealed class LocalPushInbox(string dataDir, EngineLog log, Completions co
         var target = Path.Combine(into, Path.GetFileName(file));
         if (File.Exists(target))
         {
-            target = Path.Combine(into, $"{Path.GetFileNameWithoutExtension(file)}-{DateTime.Now:yyyyMMdd-HHmmss-fff}{Path.GetExtension(file)}");
+            target = Path.Combine(into, $"{Path.GetFileNameWithoutExtension(file)}-{time.GetLocalNow():yyyyMMdd-HHmmss-fff}{Path.GetExtension(file)}");
         }
         File.Move(file, target);
     }

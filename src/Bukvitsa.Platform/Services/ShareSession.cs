@@ -28,7 +28,7 @@ internal sealed class ShareSession(Engine engine, ShareContent content)
         {
             var folder = Path.Combine(engine.DataDir, LocalShare.Folder);
             Directory.CreateDirectory(folder);
-            var path = FreeName(folder);
+            var path = FreeName(folder, engine.Time.GetLocalNow());
             File.WriteAllBytes(path, content.Pictures[0].EncodePng());
             _savedTo = path;
             return "Картинка сохранена: " + path;
@@ -41,9 +41,9 @@ internal sealed class ShareSession(Engine engine, ShareContent content)
         }
     }
 
-    private static string FreeName(string folder)
+    private static string FreeName(string folder, DateTimeOffset now)
     {
-        var stem = $"picture-{DateTime.Now:yyyy-MM-dd_HH-mm-ss}";
+        var stem = $"picture-{now:yyyy-MM-dd_HH-mm-ss}";
         var path = Path.Combine(folder, stem + ".png");
         for (var n = 2; File.Exists(path); n++)
         {

@@ -38,14 +38,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
     /// moved aside (never deleted), reported through <paramref name="log"/> in one line, and a fresh store is
     /// started in its place. Any other failure renames nothing and throws <see cref="StorageException"/>.
     /// </summary>
-    public static SqliteSettingsStore Open(string dataDir, Action<string> log, string fileName = FileName)
+    public static SqliteSettingsStore Open(string dataDir, Action<string> log, string fileName = FileName, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         string path = Path.Combine(dataDir, fileName);
         try
         {
             Directory.CreateDirectory(dataDir);
-            return OpenOrSetAside(path, log);
+            return OpenOrSetAside(path, log, time ?? TimeProvider.System);
         }
         catch (Exception e) when (StorageFailure.Describes(e))
         {
@@ -53,7 +53,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
     }
 
-    private static SqliteSettingsStore OpenOrSetAside(string path, Action<string> log)
+    private static SqliteSettingsStore OpenOrSetAside(string path, Action<string> log, TimeProvider time)
     {
         try
         {
@@ -61,7 +61,7 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
         catch (Exception e) when (IsDamage(e))
         {
-            string aside = DamagedFile.MoveAside(path, DateTime.Now);
+            string aside = DamagedFile.MoveAside(path, time.GetLocalNow().DateTime);
             string reason = e.Message.ReplaceLineEndings(" ");
             log($"Settings store {path} cannot be read ({reason}); kept it as {Path.GetFileName(aside)} and started afresh.");
             return OpenFile(path, log);

@@ -8,8 +8,9 @@ namespace Bukvitsa;
 /// <summary>
 /// The guess entry of a letter tile: a tap moves a tile from the board into the first free slot of the guess row
 /// ("l" + position), or from the guess row back home. Tag "menu" on the board, "letter" in the guess row.
+/// When the window changes shape (the board and the row are laid out anew), a tile goes straight to its place in the new layout.
 /// </summary>
-public sealed class letters : Behaviour
+public sealed class letters : ScreenFitting
 {
     private const float Pi = 3.1415927f;
     private const float ShakeSeconds = 0.45f;
@@ -29,8 +30,15 @@ public sealed class letters : Behaviour
     public GameObject? pos;
     public bool load = true;
 
+    /// <summary>Home on the board, in the board's own units: the same place whatever the window's shape.</summary>
+    private Vector3? _homeOnBoard;
+
+    /// <summary>Counts the re-placements: a glide begun before one stops, since its target is no longer the place.</summary>
+    private int _placements;
+
     protected override void Created()
     {
+        base.Created();
         GameObject.Tag = "menu";
         if (Main.Prefs.GetInt(Keys.GuessSlot(num + 1)) == 1)
         {
@@ -149,12 +157,38 @@ public sealed class letters : Behaviour
     /// <summary>Glides <paramref name="Obj"/> to a world position in <paramref name="time"/> seconds, easing out, and lands on it.</summary>
     public IEnumerator coTween(GameObject Obj, float time, Vector3 toPos)
     {
+        var placement = _placements;
         var glide = Ease(Obj, time, toPos);
-        while (glide.MoveNext())
+        while (placement == _placements && glide.MoveNext())
         {
             yield return null;
         }
-        Obj.Transform.Position = toPos;
+        if (placement == _placements)
+        {
+            Obj.Transform.Position = toPos;
+        }
+    }
+
+    /// <summary>At creation the home is noted; after a change of shape the tile is put where it now belongs, at once.</summary>
+    protected override void Fit()
+    {
+        if (_homeOnBoard is not { } home)
+        {
+            _homeOnBoard = Transform.LocalPosition;
+            return;
+        }
+        _placements++;
+        var z = Transform.LocalPosition.Z;
+        Transform.LocalPosition = home with { Z = z };
+        if (!start)
+        {
+            StartPos = Transform.Position with { Z = StartPos.Z };
+        }
+        if (!move && pos is not null)
+        {
+            var slot = pos.Transform.Position;
+            Transform.Position = new Vector3(slot.X, slot.Y, -1.0f);
+        }
     }
 
     /// <summary>

@@ -143,7 +143,7 @@ public sealed class Map : Main
 
     private void FitScreen()
     {
-        if (!ReSize.Fit(Transform) && engine.Screen.Width == 960)
+        if (!ReSize.Fit(Transform) && engine.Screen.Width == 960 && !engine.Screen.IsTall)
         {
             Transform.LocalScale = V(0.9f, 0.9f, 1);
         }

@@ -6,12 +6,16 @@ namespace Bukvitsa;
 /// </summary>
 public sealed class OffScreenPanel : ScreenFitting
 {
+    /// <summary>The hidden place the scene gives it: pushed out from there, and back to it when the window is short again.</summary>
+    private float? _hiddenAt;
+
     protected override void Fit()
     {
         var at = Transform.LocalPosition;
+        _hiddenAt ??= at.Y;
         if (Math.Abs(at.Y) >= PanelToggle.HiddenFrom && GameObject.GetComponent<Platform.Ui.TweenPosition>() is not { IsPlaying: true })
         {
-            Transform.LocalPosition = PanelToggle.Away(Engine, at);
+            Transform.LocalPosition = PanelToggle.Away(GameObject, at with { Y = MathF.CopySign(Math.Abs(_hiddenAt.Value), at.Y) });
         }
     }
 }

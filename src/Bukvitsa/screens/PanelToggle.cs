@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bukvitsa.Platform;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Ui;
 
@@ -17,7 +16,7 @@ public static class PanelToggle
     /// <summary>A panel this far from the centre of the layout, or further, is a hidden one.</summary>
     public const float HiddenFrom = 600f;
 
-    /// <summary>Half the height of the tallest panel, and a margin: how far beyond the screen's edge a hidden panel rests.</summary>
+    /// <summary>Half the height of the tallest panel, and a margin: how far beyond the screen's edge a hidden panel rests (at its scale).</summary>
     private const float PanelReach = 250f;
 
     /// <summary>Flips <paramref name="shown"/> and slides the panel to the place of its new state.</summary>
@@ -26,11 +25,14 @@ public static class PanelToggle
         shown = !shown;
         if (panel is not null)
         {
-            TweenPosition.Begin(panel, SlideSeconds, shown ? places.Shown : Away(panel.Engine, places.Hidden));
+            TweenPosition.Begin(panel, SlideSeconds, shown ? places.Shown : Away(panel, places.Hidden));
         }
     }
 
     /// <summary>A hidden place pushed out beyond the screen's top or bottom edge when the window is tall enough to show it.</summary>
-    public static Vector3 Away(Engine engine, Vector3 hiddenAt) =>
-        hiddenAt with { Y = MathF.CopySign(Math.Max(Math.Abs(hiddenAt.Y), engine.Screen.WorldHeight / 2 + PanelReach), hiddenAt.Y) };
+    public static Vector3 Away(GameObject panel, Vector3 hiddenAt)
+    {
+        var reach = panel.Engine.Screen.WorldHeight / 2 + PanelReach * Math.Abs(panel.Transform.LossyScale.Y);
+        return hiddenAt with { Y = MathF.CopySign(Math.Max(Math.Abs(hiddenAt.Y), reach), hiddenAt.Y) };
+    }
 }

@@ -3,7 +3,10 @@ using Bukvitsa.Platform.Scenes;
 
 namespace Bukvitsa;
 
-/// <summary>Shrinks its object on screens 1024 or 2048 pixels wide, where the layout would not fit.</summary>
+/// <summary>
+/// Shrinks its object on wide screens 1024 or 2048 pixels wide, where the layout would not fit; elsewhere the object
+/// keeps the scale its scene file gives it for the screen's shape.
+/// </summary>
 public sealed class ReSize : ScreenFitting
 {
     private Vector3? _laidOut;
@@ -13,14 +16,15 @@ public sealed class ReSize : ScreenFitting
         _laidOut ??= Transform.LocalScale;
         if (!Fit(Transform))
         {
-            Transform.LocalScale = _laidOut.Value;
+            Transform.LocalScale = GameObject.Shapes?.ScaleFor(Engine.Screen.IsTall) ?? _laidOut.Value;
         }
     }
 
-    /// <summary>Scales <paramref name="transform"/> to 0.8 on those widths; true when it did.</summary>
+    /// <summary>Scales <paramref name="transform"/> to 0.8 on those widths; true when it did. A tall screen has a layout of its own.</summary>
     public static bool Fit(Transform transform)
     {
-        if (transform.GameObject.Engine.Screen.Width is not (1024 or 2048))
+        var screen = transform.GameObject.Engine.Screen;
+        if (screen.Width is not (1024 or 2048) || screen.IsTall)
         {
             return false;
         }

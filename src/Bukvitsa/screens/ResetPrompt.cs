@@ -28,7 +28,8 @@ public static class ResetPrompt
         overlay.AddLabel("title", Question, new Vector2(0, 140), 44, MessageDialog.Ink, 700);
         overlay.AddLabel("text", Lost, new Vector2(0, 30), 28, MessageDialog.Ink, 680);
         overlay.AddButton("Confirm", "Сбросить", new Vector2(-160, -130), () => Reset(engine), sprite: "button_red");
-        overlay.AddButton("Cancel", "Отмена", new Vector2(160, -130), overlay.Close);
+        // The safe answer takes the keyboard's focus: Enter at once keeps the progress.
+        overlay.DefaultControl = overlay.AddButton("Cancel", "Отмена", new Vector2(160, -130), overlay.Close);
     }
 
     /// <summary>Everything of the progress goes; the game starts as on its very first run, at the main menu.</summary>

@@ -75,7 +75,7 @@ public sealed class Settings : Behaviour
             value.Text = VolumeText();
             Buttons.ShowStoredSound();
         }
-        overlay.AddButton("Volume_down", "–", new Vector2(ValueX - 120, y), () => Step(-GameSettings.VolumeStep), StepSize, "button_blue");
+        overlay.DefaultControl = overlay.AddButton("Volume_down", "–", new Vector2(ValueX - 120, y), () => Step(-GameSettings.VolumeStep), StepSize, "button_blue");
         overlay.AddButton("Volume_up", "+", new Vector2(ValueX + 120, y), () => Step(GameSettings.VolumeStep), StepSize, "button_blue");
     }
 

@@ -18,7 +18,7 @@ public sealed class KT_ScreenShots : Behaviour
 
     /// <summary>The data folder's file for a screenshot of that size taken now; two in one second share a name.</summary>
     public static string ScreenShotName(int width, int height) => string.Format(CultureInfo.InvariantCulture,
-        "{0}/screen_{1}x{2}_{3}.png", Main.engine.DataDir, width, height, DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture));
+        "{0}/screen_{1}x{2}_{3}.png", Main.engine.DataDir, width, height, Main.engine.Time.GetLocalNow().ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture));
 
     /// <summary>Asks for a screenshot after the current frame is drawn.</summary>
     public void TakeHiResShot() => takeHiResShot = true;

@@ -14,14 +14,17 @@ public sealed class ScreensGame : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("bukvitsa-screens-").FullName;
 
-    private ScreensGame(Action<ISettingsStore>? seed, int width, int height, bool developer = false)
+    private ScreensGame(Action<ISettingsStore>? seed, int width, int height, bool developer = false, TimeProvider? time = null)
     {
         if (seed is not null)
         {
             using var store = SqliteSettingsStore.Open(_dataDir, _ => { });
             seed(store);
         }
-        _options = new HostOptions { DataDir = _dataDir, Width = width, Height = height, Developer = developer };
+        _options = new HostOptions
+        {
+            DataDir = _dataDir, Width = width, Height = height, Developer = developer, Time = time ?? TimeProvider.System,
+        };
         Host = new HeadlessHost(BukvitsaGame.Definition(), _options);
         Driver = new GameDriver(Host);
     }
@@ -45,13 +48,14 @@ public sealed class ScreensGame : IDisposable
 
     public static ScreensGame FirstRun() => new(null, 1136, 640);
 
-    public static ScreensGame Start(Action<ISettingsStore>? seed = null, int width = 1136, int height = 640, bool developer = false) => new(store =>
+    public static ScreensGame Start(
+        Action<ISettingsStore>? seed = null, int width = 1136, int height = 640, bool developer = false, TimeProvider? time = null) => new(store =>
     {
         store.SetInt("new_v2", 1);
         store.SetInt("lvl", 1);
         store.SetInt("Coin", 50);
         seed?.Invoke(store);
-    }, width, height, developer);
+    }, width, height, developer, time);
 
     public string DataDir => _dataDir;
 

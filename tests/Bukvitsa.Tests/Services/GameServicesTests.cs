@@ -2,6 +2,7 @@ using Bukvitsa.Platform.Hosts;
 using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Tests.Storage;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Bukvitsa.Tests.Services;
 
@@ -142,6 +143,38 @@ public sealed class GameServicesTests : IDisposable
         var board = game.Account.Leaderboards[0];
         Assert.Equal(12, game.Account.Best(board)!.Score);
         Assert.Equal([11L, 8, 3, 9, 12], game.Account.Recent(board).Select(s => s.Score));
+    }
+
+    /// <summary>
+    /// Scores submitted over eight days of the game's clock, each at the time the clock then says: the daily best counts
+    /// the last 24 hours, the weekly the last seven days, all time every score.
+    /// </summary>
+    [Fact]
+    public void The_daily_and_weekly_best_count_the_scores_of_the_clocks_last_day_and_week()
+    {
+        var start = new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero);
+        var clock = new FakeTimeProvider(start);
+        using var game = new ServicesGame(_folder.Path, time: clock);
+        game.Wait(SignedInAfter);
+        var center = Main.KT!.GetComponent<KT_GameCenter>()!;
+        // Hours after the start, and the score then.
+        var submitted = new[] { (0, 40), (72, 30), (167, 20), (192, 10) };
+        foreach (var (hours, score) in submitted)
+        {
+            clock.SetUtcNow(start.AddHours(hours));
+            center.submitPlayerScore(null, score);
+            game.Wait(0.5f);
+        }
+
+        var board = game.Account.Leaderboards[0];
+        Assert.Equal(submitted.Reverse().Select(s => start.AddHours(s.Item1)), game.Account.Recent(board).Select(s => s.At));
+        var best = new Dictionary<LeaderboardSpan, long?>();
+        foreach (var span in new[] { LeaderboardSpan.Daily, LeaderboardSpan.Weekly, LeaderboardSpan.AllTime })
+        {
+            game.Account.LoadPlayerScore(board.Id, span, (_, score) => best[span] = score?.Score);
+            game.Wait(0.5f);
+        }
+        Assert.Equal(new Dictionary<LeaderboardSpan, long?> { [LeaderboardSpan.Daily] = 10, [LeaderboardSpan.Weekly] = 30, [LeaderboardSpan.AllTime] = 40 }, best);
     }
 
     [Fact]

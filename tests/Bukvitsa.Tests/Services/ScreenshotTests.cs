@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Microsoft.Extensions.Time.Testing;
 using Bukvitsa.Tests.Screens;
 using Bukvitsa.Tests.Window;
 
@@ -7,9 +8,12 @@ namespace Bukvitsa.Tests.Services;
 [Collection("game")]
 public sealed class ScreenshotTests
 {
+    /// <summary>The clock of every game here: a name made from it is known before the shot.</summary>
+    private static readonly DateTimeOffset Now = new(2026, 3, 14, 15, 9, 26, TimeSpan.Zero);
+
     private static ScreensGame AtLevel(bool developer, int width = 1136, int height = 640)
     {
-        var game = ScreensGame.Start(store => store.SetInt("Coin", 777), width, height, developer);
+        var game = ScreensGame.Start(store => store.SetInt("Coin", 777), width, height, developer, new FakeTimeProvider(Now));
         game.Driver.Load(2);
         game.Driver.Wait(1.1f);
         return game;
@@ -27,7 +31,7 @@ public sealed class ScreenshotTests
 
         var file = Assert.Single(Directory.GetFiles(game.DataDir, "screen_*.png"));
         var name = game.DataDir + "/" + Path.GetFileName(file);
-        Assert.Matches(@"/screen_1136x640_\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2}\.png$", name);
+        Assert.EndsWith("/screen_1136x640_2026-03-14_15-09-26.png", name);
         Assert.Equal("Took screenshot to: " + name, game.Lines[^1]);
         var png = PngImage.Load(file);
         Assert.Equal((1136, 640), (png.Width, png.Height));
@@ -37,15 +41,11 @@ public sealed class ScreenshotTests
     [Fact]
     public void The_name_carries_the_size_and_the_local_time()
     {
-        using var game = AtLevel(developer: false);
+        var clock = new FakeTimeProvider(Now);
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+3", TimeSpan.FromHours(3), "UTC+3", "UTC+3"));
+        using var game = ScreensGame.Start(time: clock);
 
-        var name = KT_ScreenShots.ScreenShotName(320, 200);
-
-        var match = Regex.Match(name, @"^(.*)/screen_320x200_(\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2})\.png$");
-        Assert.True(match.Success, name);
-        Assert.Equal(game.DataDir, match.Groups[1].Value);
-        var at = DateTime.ParseExact(match.Groups[2].Value, "yyyy-MM-dd_HH-mm-ss", null);
-        Assert.InRange(DateTime.Now - at, TimeSpan.Zero, TimeSpan.FromMinutes(1));
+        Assert.Equal(game.DataDir + "/screen_320x200_2026-03-14_18-09-26.png", KT_ScreenShots.ScreenShotName(320, 200));
     }
 
     [Fact]

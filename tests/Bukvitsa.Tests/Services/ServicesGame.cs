@@ -16,7 +16,9 @@ namespace Bukvitsa.Tests.Services;
 /// </summary>
 public sealed class ServicesGame : IDisposable
 {
-    public ServicesGame(string dataDir, ServiceSettings? services = null, Action<ISettingsStore>? seed = null, int width = 1136, int height = 640, bool developer = false)
+    public ServicesGame(
+        string dataDir, ServiceSettings? services = null, Action<ISettingsStore>? seed = null, int width = 1136, int height = 640, bool developer = false,
+        TimeProvider? time = null)
     {
         using (var store = SqliteSettingsStore.Open(dataDir, _ => { }))
         {
@@ -30,7 +32,7 @@ public sealed class ServicesGame : IDisposable
         }
         Host = new HeadlessHost(BukvitsaGame.Definition(), new HostOptions
         {
-            DataDir = dataDir, Width = width, Height = height, Services = services ?? Settings(), Developer = developer,
+            DataDir = dataDir, Width = width, Height = height, Services = services ?? Settings(), Developer = developer, Time = time ?? TimeProvider.System,
         });
         Driver = new GameDriver(Host);
     }

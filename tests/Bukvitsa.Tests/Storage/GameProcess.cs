@@ -7,7 +7,7 @@ namespace Bukvitsa.Tests.Storage;
 /// <summary>
 /// The built game as a child process in headless script mode on a data folder: script lines go in on standard
 /// input one at a time, each answer line is read back. As root it can run as the unprivileged user "nobody",
-/// so that file permissions hold for it.
+/// so that file permissions hold for it (<see cref="Unprivileged"/>).
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
@@ -19,11 +19,10 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game on <paramref name="dataDir"/>, or without --data-dir when it is null.</summary>
     public GameProcess(string? dataDir, bool unprivileged = false, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "Bukvitsa.dll");
-        string[] args = dataDir is null ? [game, "--headless", "--script", "-"] : [game, "--headless", "--script", "-", "--data-dir", dataDir];
-        var start = unprivileged && Environment.UserName == "root"
-            ? new ProcessStartInfo("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", DotnetHost(), .. args])
-            : new ProcessStartInfo(DotnetHost(), args);
+        string[] args = dataDir is null ? ["--headless", "--script", "-"] : ["--headless", "--script", "-", "--data-dir", dataDir];
+        var start = unprivileged && Unprivileged.AsRoot
+            ? Unprivileged.Start(args)
+            : new ProcessStartInfo(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Bukvitsa.dll"), .. args]);
         start.RedirectStandardInput = true;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;

@@ -9,5 +9,9 @@ public sealed class RootLinuxTheoryAttribute : TheoryAttribute
         {
             Skip = "mounts a tmpfs and runs the game as another user, which needs root on Linux";
         }
+        else if (Unprivileged.Unreachable is { } reason)
+        {
+            Skip = $"runs the game as the user nobody, and {reason}";
+        }
     }
 }

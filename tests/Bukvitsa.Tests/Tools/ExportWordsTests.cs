@@ -83,7 +83,7 @@ public sealed class ExportWordsTests : IDisposable
         Assert.EndsWith(reason + Environment.NewLine, errors);
     }
 
-    [Fact]
+    [UnprivilegedFact]
     public void A_read_only_folder_fails_with_one_line_and_a_non_zero_exit()
     {
         if (OperatingSystem.IsWindows())
@@ -138,18 +138,13 @@ public sealed class ExportWordsTests : IDisposable
     /// </summary>
     private (int Code, string Output, string Errors) ExportWords(string? dir, string? workingFolder = null, bool unprivileged = false)
     {
-        string[] game = [Path.Combine(AppContext.BaseDirectory, "Bukvitsa.dll"), "export-words", .. dir is null ? [] : new[] { "--out", dir }];
-        var asNobody = unprivileged && Environment.UserName == "root";
-        var start = asNobody
-            ? new ProcessStartInfo("setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups", DotnetHost(), .. game])
-            : new ProcessStartInfo(DotnetHost(), game);
+        string[] args = ["export-words", .. dir is null ? [] : new[] { "--out", dir }];
+        var start = unprivileged && Unprivileged.AsRoot
+            ? Unprivileged.Start(args)
+            : new ProcessStartInfo(DotnetHost(), [Path.Combine(AppContext.BaseDirectory, "Bukvitsa.dll"), .. args]);
         start.WorkingDirectory = workingFolder ?? _folder.Path;
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         start.StandardOutputEncoding = start.StandardErrorEncoding = Encoding.UTF8;
-        if (asNobody)
-        {
-            start.Environment["HOME"] = start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
-        }
         using var process = Process.Start(start) ?? throw new InvalidOperationException("the game did not start");
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();

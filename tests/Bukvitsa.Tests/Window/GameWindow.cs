@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using Microsoft.Data.Sqlite;
 
 namespace Bukvitsa.Tests.Window;
 
@@ -127,6 +128,57 @@ public sealed class GameWindow : IDisposable
                 return _errors.ToString();
             }
         }
+    }
+
+    /// <summary>
+    /// Waits until the game's own commit has left <paramref name="value"/> (a number or a text) under <paramref name="key"/>
+    /// in its store: what a player's input did, seen from outside, instead of a guessed pause before the game is stopped.
+    /// </summary>
+    public void WaitUntilStored(string key, object value) =>
+        WaitUntil(() => Equals(Stored(key), value), $"the store to hold {key} = {value}");
+
+    /// <summary>Waits until the game's log.txt, or another file it appends to in its data folder, holds <paramref name="text"/>.</summary>
+    public void WaitUntilLogged(string text, string file = Platform.Services.EngineLog.FileName) =>
+        WaitUntil(() => Appended(file).Contains(text, StringComparison.Ordinal), $"{file} to say \"{text}\"");
+
+    private void WaitUntil(Func<bool> condition, string what)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (_process.HasExited || waited.Elapsed > Patience)
+            {
+                throw new TimeoutException($"waited in vain for {what}; the game's log:\n{Errors}");
+            }
+            Thread.Sleep(50);
+        }
+    }
+
+    private object? Stored(string key)
+    {
+        var file = Path.Combine(DataDir, Platform.Storage.SqliteSettingsStore.FileName);
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+        using var reader = new SqliteConnection($"Data Source={file};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = "SELECT value FROM settings WHERE key = $key";
+        query.Parameters.AddWithValue("$key", key);
+        var value = query.ExecuteScalar();
+        return value is long number ? (int)number : value;
+    }
+
+    private string Appended(string name)
+    {
+        var file = Path.Combine(DataDir, name);
+        if (!File.Exists(file))
+        {
+            return "";
+        }
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
     }
 
     /// <summary>The next answer of the script; fails the test with the game's log when none comes.</summary>

@@ -25,7 +25,7 @@ public sealed class WindowMouseTests(XvfbServer display) : IClassFixture<XvfbSer
         var x = (int)Math.Round(1136 / 2f + sound.GetProperty("x").GetSingle());
         var y = (int)Math.Round(640 / 2f - sound.GetProperty("y").GetSingle());
         xdotool.Click(window, x, y);
-        Thread.Sleep(1000);
+        game.WaitUntilStored("sound", 1);
         Assert.Equal(0, game.Terminate());
 
         using var store = SqliteSettingsStore.Open(game.DataDir, _ => { });

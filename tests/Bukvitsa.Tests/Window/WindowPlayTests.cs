@@ -23,9 +23,9 @@ public sealed class WindowPlayTests(XvfbServer display) : IClassFixture<XvfbServ
         // Without a window manager the keyboard goes to the window under the pointer.
         xdotool.MoveTo(window, 568, 600);
         xdotool.Type("кино");
-        Thread.Sleep(2000);
+        game.WaitUntilStored("lvl_1", "КИНО");
         xdotool.Type("ajrec");
-        Thread.Sleep(2000);
+        game.WaitUntilStored("lvl_1", "КИНО,ФОКУС");
         Assert.Equal(0, game.Terminate());
 
         using var store = SqliteSettingsStore.Open(game.DataDir, _ => { });
@@ -44,7 +44,7 @@ public sealed class WindowPlayTests(XvfbServer display) : IClassFixture<XvfbServ
         var y = (int)Math.Round(640 / 2f - sound.GetProperty("y").GetSingle());
         xdotool.MoveTo(window, x, y);
         xdotool.ClickAtOnce();
-        Thread.Sleep(1000);
+        game.WaitUntilStored("sound", 1);
         Assert.Equal(0, game.Terminate());
 
         using var store = SqliteSettingsStore.Open(game.DataDir, _ => { });

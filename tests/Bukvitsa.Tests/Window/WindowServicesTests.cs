@@ -90,7 +90,7 @@ public sealed class WindowServicesTests(XvfbServer display) : IClassFixture<Xvfb
         xdotool.Click(window, close.X, close.Y);
         Thread.Sleep(500);
         xdotool.Click(window, trophy.X, trophy.Y);
-        Thread.Sleep(1000);
+        game.WaitUntilLogged(" onLeaderBoard");
         Assert.Equal(0, game.Terminate());
 
         var log = File.ReadAllLines(Path.Combine(game.DataDir, "log.txt"));

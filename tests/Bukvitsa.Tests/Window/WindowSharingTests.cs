@@ -32,7 +32,7 @@ public sealed class WindowSharingTests(XvfbServer display) : IClassFixture<XvfbS
             Thread.Sleep(1000);
             xdotool.Click(window, Pixel(x, true), Pixel(-226, false));
         }
-        Thread.Sleep(1000);
+        game.WaitUntilLogged("Sharing Completed.");
         Assert.Equal(0, game.Terminate());
 
         var log = File.ReadAllText(Path.Combine(game.DataDir, "log.txt"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Bukvitsa.Platform.Services;
 using Bukvitsa.Tests.Content;
 
 namespace Bukvitsa.Tests.Window;
@@ -24,9 +25,9 @@ public sealed class WindowTestPanelTests(XvfbServer display) : IClassFixture<Xvf
         var developerControl = game.NextAnswer();
         Assert.True(developerControl.GetProperty("found").GetBoolean(), developerControl.ToString());
         Click(xdotool, window, new Vector2(developerControl.GetProperty("x").GetSingle(), developerControl.GetProperty("y").GetSingle()));
-        Thread.Sleep(1500);
+        game.WaitUntilLogged("\"TestPanel\"", AnalyticsLog.FileName);
         Click(xdotool, window, PlaceInPanel("controls", "SubmitScore"));
-        Thread.Sleep(1500);
+        game.WaitUntilLogged(" Score submitted successfully");
         Assert.Equal(0, game.Terminate());
 
         var events = File.ReadAllLines(Path.Combine(game.DataDir, "analytics.jsonl"))

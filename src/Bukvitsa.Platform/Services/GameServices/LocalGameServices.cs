@@ -108,7 +108,7 @@ public sealed class LocalGameServices : IGameServices
     {
         if (_records.State(definition) != AchievementState.Unlocked)
         {
-            _records.Unlock(definition, DateTimeOffset.Now);
+            _records.Unlock(definition, _engine.Time.GetLocalNow());
             Toast.Show(_engine, "Достижение получено!", definition.Name);
         }
         done(ServiceResult.Ok);
@@ -152,7 +152,7 @@ public sealed class LocalGameServices : IGameServices
         }
         else
         {
-            _records.Submit(board, score, DateTimeOffset.Now);
+            _records.Submit(board, score, _engine.Time.GetLocalNow());
             done(ServiceResult.Ok);
         }
     });
@@ -169,7 +169,7 @@ public sealed class LocalGameServices : IGameServices
         }
         else
         {
-            done(ServiceResult.Ok, _records.Best(board, span, DateTimeOffset.Now));
+            done(ServiceResult.Ok, _records.Best(board, span, _engine.Time.GetLocalNow()));
         }
     });
 

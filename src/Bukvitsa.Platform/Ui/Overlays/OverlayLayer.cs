@@ -16,6 +16,9 @@ public sealed class OverlayLayer
     /// <summary>The depths one overlay's widgets may use.</summary>
     public const int DepthBand = 100;
 
+    /// <summary>Overlays on a tall screen are drawn larger: the screen is 1136 units across, and they are up to 960 wide.</summary>
+    public const float TallScale = 1.15f;
+
     private readonly Engine _engine;
     private readonly List<Overlay> _open = [];
     private GameObject? _root;
@@ -107,6 +110,7 @@ public sealed class OverlayLayer
         }
         var centre = _engine.CameraCentre;
         _root.Transform.LocalPosition = new Vector3(centre.X, centre.Y, 0);
+        _root.Transform.LocalScale = _engine.Screen.IsTall ? new Vector3(TallScale, TallScale, 1) : Vector3.One;
         Prune();
         foreach (var overlay in _open)
         {
