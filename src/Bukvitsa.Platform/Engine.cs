@@ -470,8 +470,8 @@ public sealed class Engine : IDisposable
         try
         {
             CommitStore();
-            Close(Store);
-            Close(ServicesStore);
+            Close(Store, SqliteSettingsStore.FileName);
+            Close(ServicesStore, Hosts.EngineBuilder.ServicesFileName);
         }
         finally
         {
@@ -483,7 +483,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Each store is closed on its own, so one that fails its last commit does not leave the other open.</summary>
-    private void Close(ISettingsStore store)
+    private void Close(ISettingsStore store, string fileName)
     {
         try
         {
@@ -491,7 +491,7 @@ public sealed class Engine : IDisposable
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {
-            Log.Error("The settings could not be closed: " + e.Message);
+            Log.Error($"The last changes could not be written to {Path.Combine(DataDir, fileName)} as the game closed: {e.Message}");
         }
     }
 }

@@ -6,10 +6,12 @@ internal static class BadgeArt
     public static IEnumerable<Sprite> All()
     {
         yield return Coin();
-        yield return Star("star", empty: false);
-        yield return Star("star_empty", empty: true);
+        yield return Star("star", 80, null);
+        yield return Star("star_empty", 80, (Rgba.Hex("#A894B8"), Rgba.Hex("#E6DDED"), Rgba.Hex("#C6B6D3"), Rgba.Hex("#6E5A82")));
         yield return Lock();
-        yield return OpenBadge();
+        // The level-complete card's stars: gold, and grey for a word-hint tier bought on the level.
+        yield return Star("star_card", 88, null);
+        yield return Star("lock copy", 88, (Rgba.Hex("#8C8C96"), Rgba.Hex("#E4E4EA"), Rgba.Hex("#ABABB6"), Rgba.Hex("#5A5A66")));
         yield return Dot("tochka", 24, 7, 0.55f);
         yield return ActiveDot();
         yield return Glow();
@@ -32,21 +34,23 @@ internal static class BadgeArt
         return Sprite.Plain("coin", c);
     }
 
-    private static Sprite Star(string name, bool empty)
+    /// <summary>A star filling a square of <paramref name="size"/>: gold, or <paramref name="plain"/>'s rim, top-to-bottom fill and shade.</summary>
+    private static Sprite Star(string name, int size, (Rgba Rim, Rgba Top, Rgba Bottom, Rgba Shade)? plain)
     {
-        var c = new Canvas(80, 80);
-        var star = Sdf.Star(40, 42, 35, 16, 5);
-        Style.DropShadow(c, star, 2.5f, 2.5f, empty ? 0.18f : 0.3f);
-        if (empty)
+        var c = new Canvas(size, size);
+        var k = size / 80f;
+        var star = Sdf.Star(40 * k, 42 * k, 35 * k, 16 * k, 5 * k);
+        Style.DropShadow(c, star, 2.5f * k, 2.5f * k, plain is null ? 0.3f : 0.18f);
+        if (plain is { } look)
         {
-            c.Fill(Sdf.Inflate(star, 2.5f), Rgba.Hex("#A894B8"));
-            c.Fill(star, Paints.Vertical(6, 76, Rgba.Hex("#E6DDED"), Rgba.Hex("#C6B6D3")));
-            c.InnerShadow(star, Rgba.Hex("#6E5A82").WithAlpha(0.35f), 3, 1.5f);
+            c.Fill(Sdf.Inflate(star, 2.5f), look.Rim);
+            c.Fill(star, Paints.Vertical(6 * k, 76 * k, look.Top, look.Bottom));
+            c.InnerShadow(star, look.Shade.WithAlpha(0.35f), 3, 1.5f);
         }
         else
         {
-            Style.GoldShape(c, star, 6, 76);
-            Style.Gloss(c, Sdf.Intersect(Sdf.Inflate(star, -4), Sdf.HalfPlane(0, 40, 0, 1)), 10, 40, 0.55f);
+            Style.GoldShape(c, star, 6 * k, 76 * k);
+            Style.Gloss(c, Sdf.Intersect(Sdf.Inflate(star, -4), Sdf.HalfPlane(0, 40 * k, 0, 1)), 10 * k, 40 * k, 0.55f);
         }
         return Sprite.Plain(name, c);
     }
@@ -55,38 +59,18 @@ internal static class BadgeArt
     private static Sprite Lock()
     {
         var c = new Canvas(80, 80);
-        DrawPadlock(c, open: false, 0, 0, 1);
-        return Sprite.Plain("lock", c);
-    }
-
-    /// <summary>A green round badge with an open padlock: the hint tier that has been bought.</summary>
-    private static Sprite OpenBadge()
-    {
-        var c = new Canvas(88, 88);
-        var disc = Sdf.Circle(44, 42, 38);
-        Style.DropShadow(c, disc, 3, 3, 0.32f);
-        c.Fill(disc, Rgba.White);
-        c.Fill(Sdf.Circle(44, 42, 33), Paints.Vertical(9, 75, Rgba.Hex("#8EE563"), Rgba.Hex("#2FA84F")));
-        Style.Gloss(c, Sdf.Ellipse(44, 24, 24, 12), 12, 36, 0.45f);
-        DrawPadlock(c, open: true, 44 - 28, 42 - 26, 0.7f);
-        return Sprite.Plain("lock copy", c);
-    }
-
-    private static void DrawPadlock(Canvas c, bool open, float ox, float oy, float scale)
-    {
-        Shape P(Shape s) => Sdf.Place(s, ox, oy, scale);
-        float lift = open ? 13 : 0;
-        var arc = Sdf.Intersect(Sdf.Ring(40, 30 - lift, 14, 5), Sdf.HalfPlane(0, 30 - lift, 0, 1));
-        var legs = Sdf.Union(Sdf.Capsule(26, 30 - lift, 26, open ? 27 : 44, 5), Sdf.Capsule(54, 30 - lift, 54, 44, 5));
-        var shackle = P(Sdf.Union(arc, legs));
-        var body = P(Sdf.RoundRect(14, 40, 66, 76, 9));
+        var arc = Sdf.Intersect(Sdf.Ring(40, 30, 14, 5), Sdf.HalfPlane(0, 30, 0, 1));
+        var legs = Sdf.Union(Sdf.Capsule(26, 30, 26, 44, 5), Sdf.Capsule(54, 30, 54, 44, 5));
+        var shackle = Sdf.Union(arc, legs);
+        var body = Sdf.RoundRect(14, 40, 66, 76, 9);
         Style.DropShadow(c, Sdf.Union(shackle, body), 2.5f, 2, 0.3f);
         c.Fill(Sdf.Inflate(shackle, 2), Rgba.Hex("#6F6A86"));
-        c.Fill(shackle, Paints.Vertical(oy + 6 * scale, oy + 44 * scale, Rgba.Hex("#F2F1F8"), Rgba.Hex("#A7A3BD")));
-        Style.GoldShape(c, body, oy + 40 * scale, oy + 76 * scale, 2);
+        c.Fill(shackle, Paints.Vertical(6, 44, Rgba.Hex("#F2F1F8"), Rgba.Hex("#A7A3BD")));
+        Style.GoldShape(c, body, 40, 76, 2);
         c.InnerShadow(body, Rgba.White.WithAlpha(0.6f), 3, 1);
-        var hole = P(Sdf.Union(Sdf.Circle(40, 54, 5.5f), Sdf.Polygon((36.5f, 56), (43.5f, 56), (45, 67), (35, 67))));
+        var hole = Sdf.Union(Sdf.Circle(40, 54, 5.5f), Sdf.Polygon((36.5f, 56), (43.5f, 56), (45, 67), (35, 67)));
         c.Fill(hole, Rgba.Hex("#7A4300"));
+        return Sprite.Plain("lock", c);
     }
 
     private static Sprite Dot(string name, int size, float r, float alpha)

@@ -12,7 +12,7 @@ internal static class SelfCheck
         "button_green", "button_orange", "button_blue", "button_red", "circle_button",
         "icon_back", "icon_home", "icon_map", "icon_backspace", "icon_hint", "icon_letters", "icon_words",
         "icon_gift", "icon_gear", "icon_close", "icon_play", "icon_trophy", "icon_medal", "icon_share", "icon_info",
-        "icon_mail", "icon_more", "icon_coins", "coin", "star", "star_empty", "lock", "lock copy", "tochka", "tochka2",
+        "icon_mail", "icon_more", "icon_coins", "coin", "star", "star_empty", "lock", "lock copy", "star_card", "tochka", "tochka2",
         "btn_sound_on", "btn_sound_off", "arrow_left", "arrow_right", "level_slot", "bar_bg", "bar_fill", "highlight", "tooltip", "logo_tile",
         "row", "achievement_star", "achievement_coin", "achievement_locked", "achievement_hidden", "ad_tea", "ad_books", "ad_paint",
     ];

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Assets;
 
@@ -34,7 +35,7 @@ public sealed class Atlas
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(sheetPath));
+            using var doc = JsonDocument.Parse(OutsideFile.ReadAllText(sheetPath, OutsideFile.TextLimit));
             var root = doc.RootElement;
             var image = Path.Combine(Path.GetDirectoryName(sheetPath) ?? ".", root.GetProperty("image").GetString() ?? "");
             if (!File.Exists(image))
@@ -49,6 +50,10 @@ public sealed class Atlas
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IndexOutOfRangeException)
         {
             throw new AssetException(sheetPath, "the atlas sheet is broken: " + e.Message, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(sheetPath, "the atlas sheet cannot be read: " + e.Message, e);
         }
     }
 

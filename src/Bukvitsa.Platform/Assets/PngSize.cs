@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Assets;
 
@@ -13,7 +14,7 @@ internal static class PngSize
         int read;
         try
         {
-            using var file = File.OpenRead(path);
+            using var file = OutsideFile.OpenRead(path);
             read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

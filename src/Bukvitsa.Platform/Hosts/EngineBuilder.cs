@@ -45,7 +45,7 @@ internal static class EngineBuilder
         {
             log = new EngineLog(dataDir, options.Verbose, options.Time);
             store = SqliteSettingsStore.Open(dataDir, log.Error, time: options.Time);
-            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName, options.Time);
+            servicesStore = SqliteSettingsStore.Open(dataDir, log.Error, ServicesFileName, "game services' store", options.Time);
             audio = parts.OpenAudio(log);
             var services = options.Services ?? ServiceSettings.Load(game.AssetsRoot);
             var content = GameContent.Load(game, options.Developer);

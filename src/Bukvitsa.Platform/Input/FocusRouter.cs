@@ -22,6 +22,7 @@ public sealed class FocusRouter
 
     private readonly List<GameObject> _buffer = [];
     private readonly List<PressArea> _order = [];
+    private readonly List<PlacedControl> _placed = [];
     private PressArea? _focused;
     private PressArea? _beforeScope;
     private Vector2 _pointer;
@@ -303,21 +304,31 @@ public sealed class FocusRouter
     }
 
     /// <summary>Rows from the top (centres within <see cref="RowTolerance"/> of the row's first), each row from the left.</summary>
-    private static void ReadingOrder(List<PressArea> areas)
+    private void ReadingOrder(List<PressArea> areas)
     {
-        areas.Sort(static (a, b) => Centre(b).Y.CompareTo(Centre(a).Y));
-        var rows = new Dictionary<PressArea, int>();
-        var (row, rowY) = (0, float.MaxValue);
+        _placed.Clear();
         foreach (var area in areas)
         {
-            var y = Centre(area).Y;
-            if (rowY - y > RowTolerance)
-            {
-                (row, rowY) = (row + 1, y);
-            }
-            rows[area] = row;
+            _placed.Add(new PlacedControl(area, 0, Centre(area)));
         }
-        areas.Sort((a, b) => rows[a] != rows[b] ? rows[a].CompareTo(rows[b]) : Centre(a).X.CompareTo(Centre(b).X));
+        // Rows first (centres sorted from the top), then each row from the left; the same lists every time, since
+        // this runs in every frame the ring shows on a dialog's default.
+        _placed.Sort(static (a, b) => b.Centre.Y.CompareTo(a.Centre.Y));
+        var (row, rowY) = (0, float.MaxValue);
+        for (var i = 0; i < _placed.Count; i++)
+        {
+            if (rowY - _placed[i].Centre.Y > RowTolerance)
+            {
+                (row, rowY) = (row + 1, _placed[i].Centre.Y);
+            }
+            _placed[i] = _placed[i] with { Row = row };
+        }
+        _placed.Sort(static (a, b) => a.Row != b.Row ? a.Row.CompareTo(b.Row) : a.Centre.X.CompareTo(b.Centre.X));
+        areas.Clear();
+        foreach (var placed in _placed)
+        {
+            areas.Add(placed.Area);
+        }
     }
 
     /// <summary>The two controls overlap across the direction of the move: one lies straight beyond the other.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Ui;
 
 namespace Bukvitsa.Platform.Scenes;
@@ -22,7 +23,7 @@ public static class SceneFile
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = JsonDocument.Parse(OutsideFile.ReadAllText(path, OutsideFile.TextLimit));
             var root = doc.RootElement;
             var roots = root.GetProperty("objects").EnumerateArray().Select(o => ReadObject(o.Clone(), registry)).ToList();
             var scene = new SceneDefinition(root.GetProperty("index").GetInt32(), path, roots) { Developer = IsDeveloper(root) };
@@ -32,6 +33,10 @@ public static class SceneFile
         catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             throw new AssetException(path, "the scene file is broken: " + e.Message, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException(path, "the scene file cannot be read: " + e.Message, e);
         }
     }
 

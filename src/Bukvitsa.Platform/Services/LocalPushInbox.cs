@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Services;
 
@@ -83,7 +84,17 @@ public sealed class LocalPushInbox(string dataDir, EngineLog log, Completions co
 
     private static bool Read(string file, out PushMessage message, out string reason)
     {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        FileStream stream;
+        try
+        {
+            stream = OutsideFile.OpenRead(file);
+        }
+        catch (OutsideFileException e)
+        {
+            (message, reason) = (default!, e.Problem);
+            return false;
+        }
+        using var _ = stream;
         // Never more than one byte past the limit is read, however large the file is.
         var bytes = new byte[PushMessageReader.MaxBytes + 1];
         var length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
@@ -108,7 +119,7 @@ public sealed class LocalPushInbox(string dataDir, EngineLog log, Completions co
         var path = Path.Combine(dataDir, TokenFile);
         try
         {
-            if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: 64 } kept && kept.All(char.IsAsciiHexDigit))
+            if (File.Exists(path) && OutsideFile.ReadAllText(path, 1024).Trim() is { Length: 64 } kept && kept.All(char.IsAsciiHexDigit))
             {
                 return kept;
             }

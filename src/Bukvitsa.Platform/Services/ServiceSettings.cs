@@ -2,6 +2,7 @@ using System.Text.Json;
 using Bukvitsa.Platform.Assets;
 using Bukvitsa.Platform.Services.Ads;
 using Bukvitsa.Platform.Services.GameServices;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Services;
 
@@ -26,7 +27,7 @@ public sealed record ServiceSettings
         }
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), PlatformJson.Default.ServiceSettings)
+            return JsonSerializer.Deserialize(OutsideFile.WithoutMark(OutsideFile.ReadAllBytes(path, OutsideFile.TextLimit)).Span, PlatformJson.Default.ServiceSettings)
                 ?? throw new JsonException("the file holds null");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)

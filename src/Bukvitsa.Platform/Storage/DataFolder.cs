@@ -13,7 +13,10 @@ public static class DataFolder
     /// </summary>
     public static string Resolve(string? overrideDir) =>
         Resolve(overrideDir, CurrentOs(), Environment.GetEnvironmentVariable,
-            folder => Environment.GetFolderPath(folder, Environment.SpecialFolderOption.Create));
+            // The home folder is asked for as it is named, so a missing one is refused, never made.
+            folder => Environment.GetFolderPath(folder, folder == Environment.SpecialFolder.UserProfile
+                ? Environment.SpecialFolderOption.DoNotVerify
+                : Environment.SpecialFolderOption.Create));
 
     /// <summary>
     /// <see cref="Resolve(string?)"/> for the given system, environment variables and special folders
@@ -24,7 +27,10 @@ public static class DataFolder
     {
         if (overrideDir != null)
         {
-            return Path.GetFullPath(overrideDir);
+            return string.IsNullOrWhiteSpace(overrideDir)
+                ? throw new StorageException(StorageProblem.NoHome, overrideDir,
+                    "--data-dir was given no folder name: name the folder to keep the game data in, or leave --data-dir out.")
+                : Path.GetFullPath(overrideDir);
         }
         if (os == OSPlatform.Windows)
         {
@@ -46,8 +52,15 @@ public static class DataFolder
         : OperatingSystem.IsMacOS() ? OSPlatform.OSX
         : OSPlatform.Linux;
 
-    private static string Home(Func<Environment.SpecialFolder, string> specialFolder) =>
-        Absolute(specialFolder(Environment.SpecialFolder.UserProfile), "the home folder");
+    /// <summary>The home folder, which must be there already: a mistyped HOME would otherwise be made from nothing.</summary>
+    private static string Home(Func<Environment.SpecialFolder, string> specialFolder)
+    {
+        string home = Absolute(specialFolder(Environment.SpecialFolder.UserProfile), "the home folder");
+        return Directory.Exists(home)
+            ? home
+            : throw new StorageException(StorageProblem.NoHome, home,
+                $"The home folder {home} does not exist, so the game has nowhere to keep its data; set HOME to your home folder or give the data folder with --data-dir.");
+    }
 
     // A relative folder would land the data in the current folder, which is never meant.
     private static string Absolute(string folder, string what) =>

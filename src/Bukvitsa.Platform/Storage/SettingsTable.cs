@@ -60,12 +60,16 @@ internal static class SettingsTable
     /// (or SQLite's own exception) when the file is not a sound settings store. A row whose value does not fit
     /// its type is left out and reported through <paramref name="log"/>: that key alone reads as its default.
     /// </summary>
-    internal static Dictionary<string, StoredValue> Read(string path, Action<string> log)
+    internal static Dictionary<string, StoredValue> Read(string path, Action<string> log, string label)
     {
         var file = new FileInfo(path);
         if (!file.Exists)
         {
             return [];
+        }
+        // A pipe would hold SQLite's first read for good; opened this way it is refused at once.
+        using (OutsideFile.OpenRead(path))
+        {
         }
         if (file.Length is > 0 and < HeaderSize)
         {
@@ -79,13 +83,13 @@ internal static class SettingsTable
         try
         {
             // Read-only, so SQLite neither writes to a bad file nor deletes its -wal on close.
-            return ReadValues(path, SqliteOpenMode.ReadOnly, log);
+            return ReadValues(path, SqliteOpenMode.ReadOnly, log, label);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SQLITE_READONLY)
+        catch (SqliteException e) when (e.SqliteErrorCode == SQLITE_READONLY && (File.Exists(path + "-wal") || File.Exists(path + "-journal")))
         {
             // A journal or log left beside the file must be rolled back or recovered first, which needs writing.
-            log($"Settings store {path} has a journal left beside it; SQLite rolls it back before reading.");
-            return ReadValues(path, SqliteOpenMode.ReadWrite, log);
+            log($"The {label} {path} has a journal left beside it; SQLite rolls it back before reading.");
+            return ReadValues(path, SqliteOpenMode.ReadWrite, log, label);
         }
     }
 
@@ -96,7 +100,7 @@ internal static class SettingsTable
         return file.ReadAtLeast(start, start.Length, throwOnEndOfStream: false) == start.Length && start.SequenceEqual("SQLite format 3\0"u8);
     }
 
-    private static Dictionary<string, StoredValue> ReadValues(string path, SqliteOpenMode mode, Action<string> log)
+    private static Dictionary<string, StoredValue> ReadValues(string path, SqliteOpenMode mode, Action<string> log, string label)
     {
         using var connection = Connect(path, mode);
         CheckIntegrity(connection);
@@ -116,7 +120,7 @@ internal static class SettingsTable
             }
             else
             {
-                log($"Settings store {path}: {Describe(row)}; that key reads as its default.");
+                log($"The {label} {path}: {Describe(row)}; that key reads as its default.");
             }
         }
         return values;
@@ -130,6 +134,20 @@ internal static class SettingsTable
         Execute(connection, "PRAGMA journal_mode = WAL");
         Execute(connection, "PRAGMA synchronous = NORMAL");
         Execute(connection, CreateSql);
+    }
+
+    /// <summary>
+    /// SQLite opens a read-only file for reading alone without a word, and a lock another program keeps shows only
+    /// at the first write: both are found here, by taking the write lock and letting it go again, changing nothing.
+    /// </summary>
+    internal static void CheckWritable(SqliteConnection connection)
+    {
+        if (sqlite3_db_readonly(connection.Handle, "main") == 1)
+        {
+            throw new SqliteException("the file may only be read", SQLITE_READONLY);
+        }
+        Execute(connection, "BEGIN IMMEDIATE");
+        Execute(connection, "ROLLBACK");
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

@@ -38,33 +38,39 @@ public sealed class SqliteSettingsStore : ISettingsStore
     /// moved aside (never deleted), reported through <paramref name="log"/> in one line, and a fresh store is
     /// started in its place. Any other failure renames nothing and throws <see cref="StorageException"/>.
     /// </summary>
-    public static SqliteSettingsStore Open(string dataDir, Action<string> log, string fileName = FileName, TimeProvider? time = null)
+    /// <remarks>
+    /// <paramref name="label"/> is what the messages call the store. A store that opens but cannot be written (a
+    /// read-only file, a full disk, a lock held by another program) fails here too: a game that played on would lose
+    /// every word.
+    /// </remarks>
+    public static SqliteSettingsStore Open(
+        string dataDir, Action<string> log, string fileName = FileName, string label = "settings store", TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         string path = Path.Combine(dataDir, fileName);
         try
         {
             Directory.CreateDirectory(dataDir);
-            return OpenOrSetAside(path, log, time ?? TimeProvider.System);
+            return OpenOrSetAside(path, log, label, time ?? TimeProvider.System);
         }
         catch (Exception e) when (StorageFailure.Describes(e))
         {
-            throw StorageFailure.Of(e, path, $"The settings store {path} cannot be opened");
+            throw StorageFailure.Of(e, path, $"The {label} {path} cannot be opened");
         }
     }
 
-    private static SqliteSettingsStore OpenOrSetAside(string path, Action<string> log, TimeProvider time)
+    private static SqliteSettingsStore OpenOrSetAside(string path, Action<string> log, string label, TimeProvider time)
     {
         try
         {
-            return OpenFile(path, log);
+            return OpenFile(path, log, label);
         }
         catch (Exception e) when (IsDamage(e))
         {
             string aside = DamagedFile.MoveAside(path, time.GetLocalNow().DateTime);
             string reason = e.Message.ReplaceLineEndings(" ");
-            log($"Settings store {path} cannot be read ({reason}); kept it as {Path.GetFileName(aside)} and started afresh.");
-            return OpenFile(path, log);
+            log($"The {label} {path} cannot be read ({reason}); kept it as {Path.GetFileName(aside)} and started afresh.");
+            return OpenFile(path, log, label);
         }
     }
 
@@ -164,13 +170,14 @@ public sealed class SqliteSettingsStore : ISettingsStore
         }
     }
 
-    private static SqliteSettingsStore OpenFile(string path, Action<string> log)
+    private static SqliteSettingsStore OpenFile(string path, Action<string> log, string label)
     {
-        var values = SettingsTable.Read(path, log);
+        var values = SettingsTable.Read(path, log, label);
         var connection = SettingsTable.Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             SettingsTable.Prepare(connection);
+            SettingsTable.CheckWritable(connection);
             return new SqliteSettingsStore(connection, values);
         }
         catch

@@ -15,6 +15,9 @@ public enum StorageProblem
     /// <summary>A folder stands where the store's file should be.</summary>
     FolderInPlace,
 
+    /// <summary>A pipe, a device or a loop of links stands where the store's file should be.</summary>
+    NotAFile,
+
     NoPermission,
     ReadOnly,
     DiskFull,

@@ -12,6 +12,7 @@ public sealed class Label : Widget
     private Font? _font;
     private float _fontSize = 32f;
     private float _maxWidth;
+    private float _fitWidth;
     private TextAlignment _alignment = TextAlignment.Center;
     private float _lineSpacing = 1f;
     private TextLayout? _layout;
@@ -23,6 +24,9 @@ public sealed class Label : Widget
 
     /// <summary>Wrap width in local units; 0 keeps every line whole.</summary>
     public float MaxWidth { get => _maxWidth; set => Change(ref _maxWidth, value); }
+
+    /// <summary>The widest a larger text size (the theme's large text) may draw it; 0 sets no bound. Its own size always stays.</summary>
+    public float FitWidth { get => _fitWidth; set => Change(ref _fitWidth, value); }
 
     public TextAlignment Alignment { get => _alignment; set => Change(ref _alignment, value); }
     public float LineSpacing { get => _lineSpacing; set => Change(ref _lineSpacing, value); }
@@ -44,13 +48,43 @@ public sealed class Label : Widget
             var size = Engine.Theme.TextSize(_fontSize);
             if (_layout is null || size != _laidOutAt)
             {
-                // A larger size wraps the text within the same width, so the label keeps its place in the layout.
-                _layout = TextLayout.Build(_text, _font ?? Engine.Assets.Font, size, _maxWidth, _alignment, _lineSpacing);
+                _layout = Fitted(size);
                 _laidOutAt = size;
             }
             return _layout;
         }
     }
+
+    /// <summary>
+    /// The layout at <paramref name="size"/>; a size above the label's own grows it no wider than <see cref="FitWidth"/>
+    /// and into no more lines than at its own size, so it keeps its place among its neighbours.
+    /// </summary>
+    private TextLayout Fitted(float size)
+    {
+        var layout = Lay(size);
+        if (size <= _fontSize)
+        {
+            return layout;
+        }
+        if (_fitWidth > 0 && layout.Width > _fitWidth)
+        {
+            size = Math.Max(_fontSize, size * _fitWidth / layout.Width);
+            layout = Lay(size);
+        }
+        if (_maxWidth > 0)
+        {
+            // Height per unit of size counts the lines.
+            var lines = Lay(_fontSize).Height / _fontSize;
+            while (size > _fontSize && layout.Height / size > lines * 1.01f)
+            {
+                size = Math.Max(_fontSize, size * 0.94f);
+                layout = Lay(size);
+            }
+        }
+        return layout;
+    }
+
+    private TextLayout Lay(float size) => TextLayout.Build(_text, _font ?? Engine.Assets.Font, size, _maxWidth, _alignment, _lineSpacing);
 
     private void Change<T>(ref T field, T value)
     {

@@ -13,7 +13,10 @@ public sealed class Buttons : Main
 {
     /// <summary>The refusal of a wrong bonus code reads RefusalStart, the typed text in brackets, RefusalEnd.</summary>
     public const string RefusalStart = "Вы ввели ";
-    public const string RefusalEnd = "], это не правильное слово!";
+    public const string RefusalEnd = "], это неправильное слово!";
+
+    /// <summary>The answer to Enter on an empty bonus field.</summary>
+    public const string AskForWord = "Введите слово";
 
     public const string BonusCode = "lanternfishbowl";
     public const int BonusCoins = 3000;
@@ -143,11 +146,20 @@ public sealed class Buttons : Main
     /// <summary>Toggles the coins panel; the hints call it when the balance is too low.</summary>
     public static void ups() => PanelToggle.Slide(ref State.panel_buy, Find(Names.CoinsPanel), PanelSlide.Coins);
 
-    /// <summary>Checks the code typed into the bonus field on this object: the right one pays once.</summary>
+    /// <summary>
+    /// Checks the code typed into the bonus field on this object: an empty field (or one still showing its prompt)
+    /// asks for a word; the right code pays once, closes the panel and shows the gain as a found word's coins do.
+    /// </summary>
     public void AddBonus()
     {
         var field = GameObject.GetComponent<InputField>();
         var typed = field?.Text ?? "";
+        if (string.IsNullOrWhiteSpace(typed) || typed == BonusPrompt)
+        {
+            LabelOf(Names.BonusLabel)?.Text = AskForWord;
+            field?.ShowPrompt(BonusPrompt);
+            return;
+        }
         if (Prefs.GetInt(Keys.BonusTaken) == 1 || typed.ToLowerInvariant() != BonusCode)
         {
             // Typed text is escaped so that brackets a player types show as typed and open no colour run.
@@ -155,12 +167,14 @@ public sealed class Buttons : Main
             field?.ShowPrompt(BonusPrompt);
             return;
         }
-        Prefs.SetInt(Keys.Coins, AddCoins(Prefs.GetInt(Keys.Coins), BonusCoins));
         Prefs.SetInt(Keys.BonusTaken, 1);
-        Find(Names.Camera)?.SendMessage(nameof(MusicAI.onCoin));
+        Find(Names.BonusPanel)?.SetActive(false);
         Find(Names.BonusButton)?.SetActive(false);
-        // The in-memory balance and the coin label follow at once, so a later spend starts from the raised total.
+        Find(Names.Camera)?.SendMessage(nameof(MusicAI.onCoin));
+        // From the stored balance, whatever screen set the one in memory last; every coin milestone it passes is reached now.
         CoinUp();
+        CoinAdd(BonusCoins);
+        ReachEveryMilestone();
     }
 
     private void PrepareSound()

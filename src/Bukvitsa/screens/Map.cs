@@ -7,7 +7,7 @@ namespace Bukvitsa;
 
 /// <summary>
 /// The level-map controller: lays out the stored page when the map is created (its levels and their progress, the
-/// coin multiplier, the page dot, the welcome message of a fresh page) and shows or hides the page messages.
+/// coin multiplier, the page dot, the welcome message of a fresh page not yet closed there) and shows or hides the page messages.
 /// The page header must be created first: the map reads the thresholds through it.
 /// </summary>
 public sealed class Map : Main
@@ -33,7 +33,7 @@ public sealed class Map : Main
 
     protected override void Created()
     {
-        HideMessages();
+        Hide();
         iMap = this;
         KT?.GetComponent<KT_Ads>()?.smartBanneShow();
         ScoreUp();
@@ -50,7 +50,8 @@ public sealed class Map : Main
         {
             return;
         }
-        (number == 0 ? MSG_1 : number <= 2 ? MSG_2 : MSG_3)?.SetActive(fresh);
+        // A page's welcome comes by itself until the player has closed it once; "X" still shows it.
+        (number == 0 ? MSG_1 : number <= 2 ? MSG_2 : MSG_3)?.SetActive(fresh && Prefs.GetInt(Keys.PageMessageClosed(number)) != 1);
         if (complete)
         {
             Rate?.Text = Multiplier("[EB2F00]", number);
@@ -128,8 +129,17 @@ public sealed class Map : Main
         }
     }
 
-    /// <summary>The "CloseMSG" control.</summary>
+    /// <summary>The "CloseMSG" control: the open message closes and is kept as read for the stored page.</summary>
     public void HideMessages()
+    {
+        if (MSG_1 is { ActiveSelf: true } || MSG_2 is { ActiveSelf: true } || MSG_3 is { ActiveSelf: true })
+        {
+            Prefs.SetInt(Keys.PageMessageClosed(page.Stored()), 1);
+        }
+        Hide();
+    }
+
+    private void Hide()
     {
         MSG_1?.SetActive(false);
         MSG_2?.SetActive(false);

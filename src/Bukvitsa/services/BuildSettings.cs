@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa;
 
@@ -46,7 +47,7 @@ public sealed record BuildSettings(
         BuildSettings? read;
         try
         {
-            read = JsonSerializer.Deserialize(File.ReadAllBytes(path), GameJson.Default.BuildSettings);
+            read = JsonSerializer.Deserialize(OutsideFile.WithoutMark(OutsideFile.ReadAllBytes(path, OutsideFile.TextLimit)).Span, GameJson.Default.BuildSettings);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

@@ -141,9 +141,10 @@ public sealed class KT_Ads : Behaviour
 
     /// <summary>
     /// One show, one result: the payout is bound to this show and spent the first time, so a result that arrived
-    /// twice (a close and an end in one frame, a scene change during the ad) never pays twice.
+    /// twice (a close and an end in one frame, a scene change during the ad) never pays twice. The next rewarded
+    /// ad is asked for as soon as this one ends, so the reward control comes back after the load time.
     /// </summary>
-    private static void ShowRewarded(IAdNetwork client, bool pay)
+    private void ShowRewarded(IAdNetwork client, bool pay)
     {
         var unpaid = pay;
         client.ShowRewarded(result =>
@@ -154,6 +155,7 @@ public sealed class KT_Ads : Behaviour
                 Main.AddAdsRevard();
             }
             Main.Log("RewardedAds Finished");
+            rewardedAdsLoad();
         });
     }
 }

@@ -58,6 +58,9 @@ public static class Keys
     /// <summary>How many times the letter hint was taken on a level.</summary>
     public static string LetterHintCount(int level) => "o_" + Number(level);
 
+    /// <summary>1 once the player has closed the message of map page <paramref name="page"/> (from 0).</summary>
+    public static string PageMessageClosed(int page) => "msg_" + Number(page);
+
     /// <summary>Whether the word hint of button <paramref name="button"/> (1 to 12) is bought on the level in progress.</summary>
     public static string WordHintBought(int button) => "Btn" + Number(button);
 

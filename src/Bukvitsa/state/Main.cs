@@ -104,6 +104,7 @@ public class Main : Behaviour
     {
         engine = running;
         State = new GameState();
+        StoredRanges.Keep(Prefs, Log);
         GameSettings.Apply(running);
     }
 
@@ -371,7 +372,7 @@ public class Main : Behaviour
             return;
         }
         Prefs.SetInt(Keys.LevelStars(lvl), rating);
-        stars = Prefs.GetInt(Keys.Stars) + 1;
+        stars = (int)Math.Min(Prefs.GetInt(Keys.Stars) + 1L, int.MaxValue);
         Prefs.SetInt(Keys.Stars, stars);
         ScoreUp();
     }
@@ -614,6 +615,19 @@ public class Main : Behaviour
             {
                 return;
             }
+        }
+    }
+
+    /// <summary>
+    /// Every milestone the stored values reach, coin rows included: for a gain so large it passes several coin rows
+    /// at once (the bonus code's), which the player sees reached at that gain.
+    /// </summary>
+    public static void ReachEveryMilestone()
+    {
+        var center = KT?.GetComponent<KT_GameCenter>();
+        foreach (var row in Milestone.Table)
+        {
+            Reach(row, center);
         }
     }
 

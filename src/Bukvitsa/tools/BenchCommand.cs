@@ -100,6 +100,7 @@ public static class BenchCommand
             scenes[name]!["idle_cpu_per_s"] = Round(bench.IdleCpuPerSecond(TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(10)), 4);
         }
         scenes["level_glide"]!["idle_cpu_per_s"] = null;
+        var secondCopy = SecondCopyWaitingCpuPerSecond(dataDir);
         return new JsonObject
         {
             ["scenes"] = scenes,
@@ -114,7 +115,33 @@ public static class BenchCommand
             ["found_word_ms_p50"] = Round(Percentiles.Median(foundWord), 3),
             ["found_words_measured"] = (double)foundWord.Count,
             ["scene_switch_frames"] = (double)switchFrames,
+            ["second_copy_cpu_per_s"] = Round(secondCopy, 4),
         };
+    }
+
+    /// <summary>
+    /// CPU seconds per second of a second copy started on the folder this run holds, while its "already running"
+    /// window waits for the player: from 2 s after its start, for 4 s (it closes by itself after 8).
+    /// </summary>
+    private static double SecondCopyWaitingCpuPerSecond(string dataDir)
+    {
+        var command = ThisProgram();
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in command[1..].Concat(["--data-dir", dataDir]))
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("the second copy did not start");
+        child.OutputDataReceived += (_, _) => { };
+        child.ErrorDataReceived += (_, _) => { };
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        Thread.Sleep(TimeSpan.FromSeconds(2));
+        var (cpu, clock) = (child.TotalProcessorTime, Stopwatch.StartNew());
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        var perSecond = (child.TotalProcessorTime - cpu).TotalSeconds / clock.Elapsed.TotalSeconds;
+        child.WaitForExit();
+        return perSecond;
     }
 
     private static JsonObject Figures(WindowBench bench, FrameFigures run)

@@ -14,6 +14,7 @@ public static class BenchReport
     public const double MaxFoundWordMs = 2;
     public const int MaxSwitchFrames = 1;
     public const double MaxIdleCpuPerSecond = 0.05;
+    public const double MaxSecondCopyCpuPerSecond = 0.1;
 
     public static string Text(JsonObject report)
     {
@@ -44,6 +45,7 @@ public static class BenchReport
         }
         text.AppendLine(Line($"found word ms p50 (of {F(report, "found_words_measured")})", report, "found_word_ms_p50", MaxFoundWordMs));
         text.AppendLine(Line("scene switch frames after the load", report, "scene_switch_frames", MaxSwitchFrames));
+        text.AppendLine(Line("a second copy's waiting window, CPU s/s", report, "second_copy_cpu_per_s", MaxSecondCopyCpuPerSecond));
         return text.ToString().TrimEnd();
     }
 

@@ -52,6 +52,23 @@ public sealed class OutsideFileTests : IDisposable
         Assert.DoesNotContain('\n', error.Message);
     }
 
+    /// <summary>Editors may write a UTF-8 byte-order mark at the start of a file; every file of the game takes one.</summary>
+    [Theory]
+    [InlineData("settings.json")]
+    [InlineData("atlas.json")]
+    [InlineData("scenes/level.json")]
+    public void A_file_that_begins_with_a_byte_order_mark_is_read_as_without_it(string file)
+    {
+        var path = Path.Combine(Assets, file);
+        File.WriteAllBytes(path, [.. System.Text.Encoding.UTF8.Preamble, .. File.ReadAllBytes(path)]);
+
+        using var host = new HeadlessHost(BukvitsaGame.Definition(Assets), new HostOptions { DataDir = DataDir });
+        var driver = new GameDriver(host);
+        driver.Load(2);
+
+        Assert.Equal(2, host.Engine.CurrentScene);
+    }
+
     /// <summary>The stores and the content are opened side by side; a store's fault is still the one the player is told.</summary>
     [Fact]
     public void A_store_that_cannot_be_opened_is_reported_before_a_broken_asset()

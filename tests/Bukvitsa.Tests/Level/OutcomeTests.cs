@@ -95,7 +95,7 @@ public sealed class OutcomeTests
         game.Spell("КИОСК");
         game.Driver.Wait(0.1f);
 
-        Assert.Equal(("lock", "lock copy", "lock"), (game.Sprite("b1").SpriteName, game.Sprite("b2").SpriteName, game.Sprite("b3").SpriteName));
+        Assert.Equal(("star_card", "lock copy", "star_card"), (game.Sprite("b1").SpriteName, game.Sprite("b2").SpriteName, game.Sprite("b3").SpriteName));
         game.Driver.Wait(4f);
         Assert.False(Main.b2);
     }

@@ -62,8 +62,8 @@ public sealed class CommandLineTests(XvfbServer display) : IClassFixture<XvfbSer
 
     /// <summary>The developer's game has the service test panel (scene 3); this seed reaches it within 300 actions.</summary>
     [Theory]
-    [InlineData(new[] { "monkey", "--dev", "--actions", "300", "--seed", "12" }, true)]
-    [InlineData(new[] { "--dev", "monkey", "--actions", "300", "--seed", "12" }, true)]
+    [InlineData(new[] { "monkey", "--dev", "--actions", "300", "--seed", "13" }, true)]
+    [InlineData(new[] { "--dev", "monkey", "--actions", "300", "--seed", "13" }, true)]
     [InlineData(new[] { "monkey", "--actions", "300", "--seed", "4" }, false)]
     public void The_random_player_plays_the_developers_game_with_dev_before_or_after_the_command(string[] args, bool panel)
     {

@@ -6,10 +6,11 @@ namespace Bukvitsa.Tests.Screens;
 public sealed class BadgeTests
 {
     [Theory]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void A_badge_opens_when_its_tier_was_bought(int tier)
+    public void The_card_shows_gold_stars_and_a_grey_one_for_the_tier_bought(int tier)
     {
         using var game = ScreensGame.Start();
         game.Driver.Load(2);
@@ -20,9 +21,9 @@ public sealed class BadgeTests
         foreach (var badge in new[] { 1, 2, 3 })
         {
             var opened = badge == tier;
-            Assert.Equal(opened ? "lock copy" : "lock", game.Sprite("b" + badge).SpriteName);
+            Assert.Equal(opened ? "lock copy" : "star_card", game.Sprite("b" + badge).SpriteName);
             Assert.Equal(new Vector3(89, 115, 1), game.Object("b" + badge).Transform.LocalScale);
         }
-        Assert.Single(game.Lines, l => l == "Open");
+        Assert.Equal(tier == 0 ? 0 : 1, game.Lines.Count(l => l == "Open"));
     }
 }

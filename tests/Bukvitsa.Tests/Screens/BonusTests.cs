@@ -7,7 +7,7 @@ public sealed class BonusTests
 {
     private const string Field = "BonusInput";
 
-    private static string Refusal(string typed) => "Вы ввели [" + typed + "], это не правильное слово!";
+    private static string Refusal(string typed) => "Вы ввели [" + typed + "], это неправильное слово!";
 
     private static ScreensGame AtBonusPanel()
     {
@@ -32,8 +32,14 @@ public sealed class BonusTests
         Assert.Equal(1, game.Store.GetInt("WBonus"));
         Assert.Equal(3050, Main.Coin);
         Assert.Equal("3050", game.Label("coin_lbl").Text);
+        Assert.Equal("+3000", game.Label("coin_add").Text);
+        Assert.Equal(1f, game.Label("coin_add").Alpha);
         Assert.False(game.IsActive("TOV"));
+        Assert.False(game.Object("BonusInfo").ActiveSelf);
         Assert.Contains(("Camera", "sounds/coin.wav"), game.Host.Audio.Played);
+        // The coin milestones the gain passed are reached at once, not at the next found word.
+        Assert.All(["coin_1000", "coin_2000", "coin_3000"], flag => Assert.Equal(1, game.Store.GetInt(flag)));
+        Assert.False(game.Store.HasKey("coin_4000"));
 
         // The panel went with the gift; a second submission of the right code in the same visit pays nothing.
         game.Driver.Submit(Field, typed);
@@ -49,7 +55,6 @@ public sealed class BonusTests
     [Theory]
     [InlineData("lanternfishbowl ")]
     [InlineData(" lanternfishbowl")]
-    [InlineData("")]
     [InlineData("слово")]
     [InlineData("[ff0000]")]
     [InlineData("[-]")]
@@ -70,6 +75,30 @@ public sealed class BonusTests
         Assert.Equal(50, game.Store.GetInt("Coin"));
         Assert.False(game.Store.HasKey("WBonus"));
         Assert.True(game.IsActive("TOV"));
+    }
+
+    public static TheoryData<string, Action<ScreensGame>> EmptyEnters => new()
+    {
+        { "Enter at once, on the prompt", game => game.Driver.Key("Enter") },
+        { "Enter after clearing the field", game => { game.Driver.Key("Backspace"); game.Driver.Key("Enter"); } },
+        { "spaces only", game => { game.Driver.Type("   "); game.Driver.Key("Enter"); } },
+        { "an empty submission", game => game.Driver.Submit(Field, "") },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyEnters))]
+    public void An_empty_field_asks_for_a_word_and_checks_nothing(string how, Action<ScreensGame> enter)
+    {
+        using var game = AtBonusPanel();
+
+        enter(game);
+
+        Assert.True(game.Label("BomusLabel").Shown == "Введите слово", how);
+        var field = game.Object(Field).GetComponent<InputField>()!;
+        Assert.Equal("Знаю слово!", field.Text);
+        Assert.True(field.IsFocused);
+        Assert.Equal(50, game.Store.GetInt("Coin"));
+        Assert.True(game.IsActive("BonusInfo"));
     }
 
     [Fact]

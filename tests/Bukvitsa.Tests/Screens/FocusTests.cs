@@ -40,6 +40,23 @@ public sealed class FocusTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_tall_window_keeps_every_control_of_the_screen_in_the_focus_order(int scene)
+    {
+        var orders = new[] { (1136, 640), (500, 900) }.Select(shape =>
+        {
+            using var game = ScreensGame.Start(width: shape.Item1, height: shape.Item2);
+            game.Driver.Load(scene);
+            game.Driver.Wait(1.1f);
+            CloseWelcome(game);
+            return game.Engine.Focus.Order(game.Engine).Select(a => a.GameObject.Name).Order().ToList();
+        }).ToList();
+        Assert.Equal(orders[0], orders[1]);
+    }
+
     [Fact]
     public void The_level_screen_reaches_the_hints_the_circles_Backspace_and_the_tiles_and_letters_still_go_to_the_tiles()
     {
@@ -199,8 +216,8 @@ public sealed class FocusTests
         game.Driver.Key("Left");
         game.Driver.Wait(0.5f);
         Assert.Equal(0, game.Store.GetInt("page"));
-        Assert.True(game.IsActive("MSG_1"));
-        game.Driver.Key("Enter");
+        // Page 0's welcome was closed once already: the focus goes straight to the slot of the row it left.
+        Assert.False(game.IsActive("MSG_1"));
         Assert.Equal("l_5", game.Engine.Focus.Target(game.Engine)?.GameObject.Name);
     }
 

@@ -237,6 +237,48 @@ public sealed class MapTests
         Assert.Equal(onX, ShownMessage(game));
     }
 
+    public static TheoryData<string, Action<ScreensGame>> WaysBackToTheMap => new()
+    {
+        { "from a level", game => { game.Click("l_1"); game.Click("Map"); } },
+        { "from the menu's Map", game => { game.Click("Back"); game.Click("Map"); } },
+        { "from the menu's Start", game => { game.Click("Back"); game.Click("Start"); } },
+        { "from the next page and back", game => { game.Click("Page_left"); game.Click("Page_right"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysBackToTheMap))]
+    public void A_page_welcome_closed_once_stays_closed_on_later_visits_and_X_still_shows_it(string how, Action<ScreensGame> back)
+    {
+        using var game = AtMap(0, 0);
+        Assert.Equal("MSG_1", ShownMessage(game));
+        game.Click("CloseMSG");
+
+        back(game);
+        Assert.Equal(1, game.Engine.CurrentScene);
+        Assert.True(ShownMessage(game) is null, how);
+        Assert.Equal(1, game.Store.GetInt("msg_0"));
+
+        game.Click("X");
+        Assert.Equal("MSG_1", ShownMessage(game));
+    }
+
+    [Fact]
+    public void Each_page_keeps_its_own_welcome_and_a_welcome_left_open_comes_back()
+    {
+        using var game = AtMap(1, 400);
+        Assert.Equal("MSG_2", ShownMessage(game));
+        game.Driver.Load(1);
+        Assert.Equal("MSG_2", ShownMessage(game));
+        game.Click("CloseMSG");
+
+        game.Click("Page_right");
+        Assert.Equal("MSG_1", ShownMessage(game));
+        game.Click("CloseMSG");
+        game.Click("Page_left");
+        Assert.Null(ShownMessage(game));
+        Assert.Equal((1, 1), (game.Store.GetInt("msg_0"), game.Store.GetInt("msg_1")));
+    }
+
     [Fact]
     public void A_slot_stores_its_level_and_opens_the_level_screen()
     {

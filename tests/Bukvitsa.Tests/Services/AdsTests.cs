@@ -47,6 +47,33 @@ public sealed class AdsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("watched to the end", true)]
+    [InlineData("closed early", false)]
+    public void The_next_rewarded_ad_is_asked_for_as_soon_as_one_ends_so_the_control_comes_back_and_pays_again(string how, bool watchFirst)
+    {
+        using var game = new ServicesGame(_folder.Path, ServicesGame.Settings(), store => store.SetInt("Coin", 0));
+        game.Load(2);
+        game.Wait(1f);
+        game.Click("Panel_buy");
+        game.Wait(0.6f);
+
+        game.Click("AdsRevard");
+        game.Wait(watchFirst ? 5.1f : 1f);
+        game.Click(AdScreen.CloseName);
+        game.Wait(0.1f);
+        Assert.Equal(watchFirst ? 200 : 0, game.Coins);
+        game.Wait(2f);
+
+        Assert.True(game.IsActive("AdsRevard"), how);
+        game.Click("AdsRevard");
+        game.Wait(5.1f);
+        game.Click(AdScreen.CloseName);
+        game.Wait(0.1f);
+        Assert.Equal(watchFirst ? 400 : 200, game.Coins);
+        Assert.Equal(watchFirst ? 2 : 1, game.Events.Count(e => e == "AddAdsRevard"));
+    }
+
+    [Theory]
     [InlineData("closed early", RewardedAnswer.Viewer)]
     [InlineData("skipped on its own", RewardedAnswer.Skip)]
     [InlineData("failing to play", RewardedAnswer.Fail)]

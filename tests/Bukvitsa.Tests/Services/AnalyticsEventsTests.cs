@@ -35,7 +35,6 @@ public sealed class AnalyticsEventsTests
         Step("reward", () => { game.Driver.Click("AdsRevard"); game.Driver.Wait(5.2f); game.Driver.Click(game.Object(AdScreen.CloseName)); game.Driver.Wait(0.1f); });
         Step("share", () => { game.Driver.Click("Sharing"); game.Driver.Click(game.Object("Copy")); game.Driver.Click(game.Object("Close")); });
         Step("back", () => { game.Driver.Click("Map"); game.Driver.Wait(0.2f); });
-        Step("message again", () => game.Driver.Click("CloseMSG"));
         Step("menu", () => { game.Driver.Click("Back"); game.Driver.Wait(0.2f); });
 
         Assert.Equal(
@@ -49,7 +48,6 @@ public sealed class AnalyticsEventsTests
             ("reward", ["AdsRevard", "AddAdsRevard"]),
             ("share", ["Sharing", "Sharing_Completed"]),
             ("back", ["Map", "open_page_0"]),
-            ("message again", ["CloseMSG"]),
             ("menu", ["Back"]),
         ], steps.Select(s => (s.Step, s.Logged)).ToList(), new StepComparer());
         var file = File.ReadAllLines(Path.Combine(game.Engine.DataDir, "analytics.jsonl"))

@@ -207,7 +207,7 @@ public sealed class GameServicesTests : IDisposable
         using var game = Start();
 
         Assert.Single(Directory.GetFiles(_folder.Path, "services.db.damaged-*"));
-        Assert.Contains(game.Lines, l => l.StartsWith("ERROR Settings store", StringComparison.Ordinal) && l.Contains("services.db"));
+        Assert.Contains(game.Lines, l => l.StartsWith("ERROR The game services' store", StringComparison.Ordinal) && l.Contains("services.db"));
         Assert.True(game.Account.IsSignedIn);
         game.Click("Start");
         Assert.Equal(1, game.Engine.CurrentScene);

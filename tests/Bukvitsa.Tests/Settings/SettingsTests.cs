@@ -195,6 +195,22 @@ public sealed class SettingsTests
         Assert.Equal(headingBefore, heading.Height);
     }
 
+    /// <summary>Large text keeps each label in its room: no wider than the room it is given, no more lines than before.</summary>
+    [Fact]
+    public void Large_text_stays_within_the_room_of_a_label_and_its_lines()
+    {
+        using var game = GameFixture.AtLevel(1);
+        var caption = game.Object("Sharing").GetComponentInChildren<Label>()!;
+        var about = game.Object("Panel_Down").Transform.Children.Single(c => c.GameObject.Name == "about").GameObject.GetComponent<Label>()!;
+        var (captionWidth, aboutHeight) = (caption.Width, about.Height);
+
+        game.Engine.Theme.LargeText = true;
+
+        Assert.InRange(caption.Width, captionWidth + 1, caption.FitWidth + 0.01f);
+        // No more lines: the block grows at most by the size's own factor.
+        Assert.InRange(about.Height, aboutHeight + 1, aboutHeight * Platform.Ui.Theme.LargeTextScale + 0.5f);
+    }
+
     private static string ShownBy(ScreensGame game, string control) => game.Label(control).Shown;
 
     /// <summary>What the engine does with the setting behind <paramref name="key"/>, as a number.</summary>

@@ -28,6 +28,23 @@ public sealed class FrameAllocationTests
         AssertAllocateNothing(AllocationsPerFrame(game));
     }
 
+    [Theory]
+    [InlineData("Tab")]
+    [InlineData("F1")]
+    public void The_frames_of_a_still_screen_with_the_focus_ring_allocate_nothing(string then)
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Driver.Wait(3f);
+        // The ring on a tile of the board, or on the default of the help that took the focus from the tile.
+        game.Driver.Key("Tab");
+        game.Driver.Key(then);
+        game.Driver.Wait(0.5f);
+        Assert.True(game.Engine.Focus.RingShown);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Driver.Wait(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void The_frames_of_a_glide_allocate_nothing()
     {

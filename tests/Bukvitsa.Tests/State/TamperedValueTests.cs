@@ -37,6 +37,68 @@ public sealed class TamperedValueTests
         Assert.Equal(found.Split('/')[0], game.Store.GetString("lvl_1").Split(',').Length.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Where each stored number of the game is put: at or past an edge of its range, or at an extreme of an int.</summary>
+    public static TheoryData<string> Edges => ["int.MinValue", "below", "lowest", "highest", "above", "int.MaxValue"];
+
+    [Theory]
+    [MemberData(nameof(Edges))]
+    public void Every_stored_number_is_read_within_its_range(string edge)
+    {
+        var table = StoredRanges.Table().ToList();
+        int At(int min, int max) => edge switch
+        {
+            "int.MinValue" => int.MinValue,
+            "below" => min == int.MinValue ? min : min - 1,
+            "lowest" => min,
+            "highest" => max,
+            "above" => max == int.MaxValue ? max : max + 1,
+            _ => int.MaxValue,
+        };
+
+        using var game = GameFixture.AtLevel(1, store =>
+        {
+            foreach (var (key, min, max) in table)
+            {
+                store.SetInt(key, At(min, max));
+            }
+        });
+
+        Assert.All(table, row =>
+        {
+            var stored = At(row.Min, row.Max);
+            Assert.Equal(Math.Clamp(stored, row.Min, row.Max), game.Store.GetInt(row.Key));
+            Assert.Equal(stored < row.Min || stored > row.Max,
+                game.Engine.Log.Lines.Any(line => line.Contains($"Stored {row.Key} {stored} is outside")));
+        });
+    }
+
+    /// <summary>Each case: the star total stored before the start, and the total once the level's rating rises by one.</summary>
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(180, 181)]
+    [InlineData(-7, 1)]
+    [InlineData(int.MinValue, 1)]
+    public void A_star_total_at_or_past_its_edges_never_wraps_on_a_rise(int stored, int after)
+    {
+        using var game = GameFixture.AtLevel(1, store =>
+        {
+            store.SetInt("Star", stored);
+            store.SetInt("s_1", 99);
+        });
+        Assert.Equal(3, game.Store.GetInt("s_1"));
+        game.Store.SetInt("s_1", 0);
+
+        foreach (var word in (string[])["КИНО", "УКОС", "СКИФ", "СКОК"])
+        {
+            game.Spell(word);
+        }
+
+        Assert.Equal(1, game.Store.GetInt("s_1"));
+        Assert.Equal(after, game.Store.GetInt("Star"));
+        Assert.Equal(after.ToString(CultureInfo.InvariantCulture), Main.LabelOf("score_lbl")?.Text);
+    }
+
     [Fact]
     public void Dropped_found_words_and_a_page_off_the_map_are_logged()
     {

@@ -6,7 +6,8 @@ namespace Bukvitsa.Tests.Storage;
 
 public sealed class DataFolderTests
 {
-    private static readonly string Home = Path.Combine(Path.GetTempPath(), "ann");
+    // A home folder that is there: a missing one is refused.
+    private static readonly string Home = Path.TrimEndingDirectorySeparator(Path.GetTempPath());
     private static readonly string AppData = Path.Combine(Home, "AppData", "Roaming");
     private static readonly string XdgData = Path.Combine(Home, "xdg-data");
 
@@ -57,6 +58,29 @@ public sealed class DataFolderTests
     [InlineData("OSX", null, "")]
     public void WithoutAnAbsoluteHome_Throws_RatherThanUsingTheCurrentFolder(string os, string? xdgDataHome, string folder) =>
         Assert.Throws<StorageException>(() => Resolve(null, os, xdgDataHome, folder, folder));
+
+    [Theory]
+    [InlineData("LINUX", null)]
+    [InlineData("LINUX", "relative/data")]
+    [InlineData("OSX", null)]
+    public void AMissingHome_IsRefused_RatherThanMade(string os, string? xdgDataHome)
+    {
+        var missing = Path.Combine(Home, "no-such-home-" + Guid.NewGuid().ToString("N"), "x");
+        var refused = Assert.Throws<StorageException>(() => Resolve(null, os, xdgDataHome, missing));
+        Assert.Contains(missing, refused.Message);
+        Assert.Contains("HOME", refused.Message);
+        Assert.False(Directory.Exists(Path.GetDirectoryName(missing)));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    public void AnEmptyDataDir_IsRefusedWithAMessageThatSaysWhatToGive(string given)
+    {
+        var refused = Assert.Throws<StorageException>(() => Resolve(given, "LINUX", XdgData, Home));
+        Assert.Contains("--data-dir", refused.Message);
+        Assert.DoesNotContain("empty string", refused.Message);
+    }
 
     [Fact]
     public void AbsoluteXdgDataHome_NeedsNoHome() =>

@@ -13,14 +13,21 @@ public sealed class SingleCopyTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
-    public void A_second_copy_on_the_same_folder_exits_with_2_and_the_first_keeps_every_word_it_found()
+    /// <summary>The lock file may be deleted while the first copy runs: the lock holds all the same.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_copy_on_the_same_folder_exits_with_2_and_the_first_keeps_every_word_it_found(bool lockFileDeleted)
     {
         using var first = new GameProcess(_folder.Path);
         Assert.True(first.Send("set new_v2 int 1").GetProperty("ok").GetBoolean());
         first.Send("load 2");
         first.Send("wait 1.2");
         Assert.Equal("1/12", TypeWord(first, "КИНО"));
+        if (lockFileDeleted)
+        {
+            File.Delete(Path.Combine(_folder.Path, DataFolderLock.FileName));
+        }
 
         var (exit, errors) = GameProcess.Run(_folder.Path, "set Coin int 0\nquit\n");
 
@@ -37,10 +44,16 @@ public sealed class SingleCopyTests : IDisposable
         Assert.Equal(250, store.GetInt("Coin"));
     }
 
-    [Fact]
-    public void The_lock_is_refused_while_held_and_free_again_once_released()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_lock_is_refused_while_held_and_free_again_once_released(bool lockFileDeleted)
     {
         var held = DataFolderLock.Acquire(_folder.Path);
+        if (lockFileDeleted)
+        {
+            File.Delete(Path.Combine(_folder.Path, DataFolderLock.FileName));
+        }
         var refused = Assert.Throws<StorageException>(() => DataFolderLock.Acquire(_folder.Path));
         Assert.Equal(StorageProblem.AlreadyRunning, refused.Problem);
         held.Dispose();

@@ -26,16 +26,29 @@ public sealed class StoreOpeningTests : IDisposable
 
     private string StorePath => Path.Combine(DataDir, SqliteSettingsStore.FileName);
 
+    /// <summary>The store a case keeps from being opened: a store that could be opened is written to, as in any start.</summary>
+    private string RefusedStore(string setup) =>
+        setup == "the services store may not be written" ? Path.Combine(DataDir, "services.db") : StorePath;
+
+    private string MissingHome => Path.Combine(_root, "no-such-home", "x");
+
     /// <summary>Each case: how the folder is set up, the exit code, a text the game's line holds. Cases saying "may not" run unprivileged.</summary>
     public static TheoryData<string, int, string> Cases => new()
     {
         { "the data folder is a file", 2, "is a file, not a folder" },
         { "HOME is a relative path", 2, "Cannot find the home folder to keep the game data in (got \"relative\")" },
+        { "HOME does not exist", 2, "does not exist" },
         { "the store is a folder", 2, "a folder stands in its place" },
         { "the store may not be read", 2, "permission denied" },
         { "the folder may not be written", 2, "may not write there (permission denied)" },
         { "the disk is read-only", 2, "read-only" },
         { "the disk is full", 2, "the disk is full" },
+        { "the store may not be written", 2, "settings.db cannot be opened: it is read-only" },
+        { "the services store may not be written", 2, "game services' store" },
+        { "the store is a pipe", 2, "a pipe, a device or a loop of links stands in its place" },
+        { "a folder stands in place of the store's log", 2, "a folder stands in the place of" },
+        { "the lock file may not be written", 2, "running.lock may not be written" },
+        { "the folder may not be written after a run", 2, "may not be written (permission denied)" },
         { "a garbage journal lies beside the store", 0, "has a journal left beside it" },
         { "one row holds a NULL coin balance", 0, "key 'Coin' has type 0 with a null value" },
     };
@@ -47,9 +60,14 @@ public sealed class StoreOpeningTests : IDisposable
         SetUp(setup);
         var before = Files();
 
-        var relativeHome = setup == "HOME is a relative path";
-        var (code, errors) = GameProcess.Run(relativeHome ? null : DataDir, "get Star\nquit\n", unprivileged: setup.Contains("may not"),
-            environment: relativeHome ? new Dictionary<string, string?> { ["HOME"] = "relative", ["XDG_DATA_HOME"] = null } : null);
+        var home = setup switch
+        {
+            "HOME is a relative path" => "relative",
+            "HOME does not exist" => MissingHome,
+            _ => null,
+        };
+        var (code, errors) = GameProcess.Run(home is null ? DataDir : null, "get Star\nquit\n", unprivileged: setup.Contains("may not"),
+            environment: home is null ? null : new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = null });
 
         Assert.Equal(exit, code);
         Assert.Contains(cause, errors);
@@ -62,12 +80,16 @@ public sealed class StoreOpeningTests : IDisposable
             {
                 "the data folder is a file" => DataDir,
                 "HOME is a relative path" => "relative",
+                "HOME does not exist" => MissingHome,
+                "the services store may not be written" => Path.Combine(DataDir, "services.db"),
+                "a folder stands in place of the store's log" => StorePath + "-wal",
                 _ => Path.GetDirectoryName(StorePath)!,
             }, line);
+            Assert.False(Directory.Exists(MissingHome), "a missing home was made");
             // Nothing of the store changed, and nothing was moved.
             Assert.All(before, file => Assert.True(File.Exists(file.Key) || Directory.Exists(file.Key), file.Key));
-            Assert.All(before.Where(file => file.Key == StorePath && File.Exists(file.Key)),
-                file => Assert.Equal(file.Value, File.ReadAllBytes(file.Key)));
+            Assert.All(before.Where(file => file.Key == RefusedStore(setup) && File.Exists(file.Key)),
+                file => Assert.Equal(file.Value, Content(file.Key)));
         }
         else
         {
@@ -107,6 +129,47 @@ public sealed class StoreOpeningTests : IDisposable
                 MountSmallDisk();
                 WriteHealthyStore();
                 FillDisk();
+                return;
+            case "HOME does not exist":
+                return;
+            case "the store may not be written":
+                WriteHealthyStore();
+                File.SetUnixFileMode(DataDir, (UnixFileMode)0b111_111_111);
+                File.SetUnixFileMode(StorePath, (UnixFileMode)0b100_100_100);
+                return;
+            case "the services store may not be written":
+                WriteHealthyStore();
+                var services = Path.Combine(DataDir, "services.db");
+                SqliteSettingsStore.Open(DataDir, _ => { }, "services.db").Dispose();
+                File.SetUnixFileMode(DataDir, (UnixFileMode)0b111_111_111);
+                File.SetUnixFileMode(StorePath, (UnixFileMode)0b110_110_110);
+                File.SetUnixFileMode(services, (UnixFileMode)0b100_100_100);
+                return;
+            case "the store is a pipe":
+                Directory.CreateDirectory(DataDir);
+                Shell("mkfifo", StorePath);
+                return;
+            case "a folder stands in place of the store's log":
+                WriteHealthyStore();
+                Directory.CreateDirectory(StorePath + "-wal");
+                return;
+            case "the lock file may not be written":
+                WriteHealthyStore();
+                File.WriteAllText(Path.Combine(DataDir, DataFolderLock.FileName), "");
+                File.SetUnixFileMode(DataDir, (UnixFileMode)0b111_111_111);
+                File.SetUnixFileMode(StorePath, (UnixFileMode)0b110_110_110);
+                File.SetUnixFileMode(Path.Combine(DataDir, DataFolderLock.FileName), (UnixFileMode)0b100_100_100);
+                return;
+            case "the folder may not be written after a run":
+                WriteHealthyStore();
+                // What a run leaves beside the store, each writable.
+                foreach (var left in (string[])[DataFolderLock.FileName, "log.txt"])
+                {
+                    File.WriteAllText(Path.Combine(DataDir, left), "");
+                    File.SetUnixFileMode(Path.Combine(DataDir, left), (UnixFileMode)0b110_110_110);
+                }
+                File.SetUnixFileMode(StorePath, (UnixFileMode)0b110_110_110);
+                File.SetUnixFileMode(DataDir, (UnixFileMode)0b101_101_101);
                 return;
             case "a garbage journal lies beside the store":
                 WriteHealthyStore();
@@ -168,7 +231,20 @@ public sealed class StoreOpeningTests : IDisposable
         var root = Path.GetDirectoryName(DataDir)!;
         return Directory.GetFileSystemEntries(root, "*", SearchOption.AllDirectories)
             .Where(path => !path.Contains("filler"))
-            .ToDictionary(path => path, path => File.Exists(path) ? File.ReadAllBytes(path) : []);
+            .ToDictionary(path => path, path => File.Exists(path) ? Content(path) : []);
+    }
+
+    /// <summary>A file's bytes; none for a pipe, which a plain read would wait on for good.</summary>
+    private static byte[] Content(string path)
+    {
+        try
+        {
+            return OutsideFile.ReadAllBytes(path, long.MaxValue);
+        }
+        catch (OutsideFileException)
+        {
+            return [];
+        }
     }
 
     private static void Shell(string program, params string[] args)

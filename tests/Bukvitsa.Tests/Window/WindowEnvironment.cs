@@ -22,6 +22,13 @@ public static class WindowEnvironment
         return mouse && Tool("xdotool") is null ? "xdotool is not installed (apt-get install xdotool)" : null;
     }
 
+    /// <summary>Why a window test is skipped here (null: it runs): something it needs is missing and the window is not required.</summary>
+    public static string? SkipReason(bool mouse, string? tool)
+    {
+        var reason = Missing(mouse) ?? (tool is not null && Tool(tool) is null ? $"{tool} is not installed" : null);
+        return Required ? null : reason;
+    }
+
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? Tool(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "")

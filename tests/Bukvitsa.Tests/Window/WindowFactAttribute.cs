@@ -7,11 +7,6 @@ public sealed class WindowFactAttribute : FactAttribute
     /// <param name="tool">A further program on PATH the test needs.</param>
     public WindowFactAttribute(bool mouse = false, string? tool = null)
     {
-        var reason = WindowEnvironment.Missing(mouse)
-            ?? (tool is not null && WindowEnvironment.Tool(tool) is null ? $"{tool} is not installed" : null);
-        if (reason is not null && !WindowEnvironment.Required)
-        {
-            Skip = reason;
-        }
+        Skip = WindowEnvironment.SkipReason(mouse, tool);
     }
 }

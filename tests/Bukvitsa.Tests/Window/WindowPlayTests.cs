@@ -33,6 +33,24 @@ public sealed class WindowPlayTests(XvfbServer display) : IClassFixture<XvfbServ
     }
 
     [WindowFact(mouse: true)]
+    public void Real_keys_answer_the_quit_prompt_with_its_default_and_move_the_focus_to_its_other_answer()
+    {
+        using var game = new GameWindow(display.Display, "wait 1\nscene\n");
+        var xdotool = new Xdotool(display);
+        var window = xdotool.WindowOf(game.Id);
+        game.NextAnswer();
+        game.NextAnswer();
+        xdotool.MoveTo(window, 568, 600);
+
+        // Enter on the prompt stays («Остаться»): the menu takes M again, which no key reaches under the prompt.
+        xdotool.Keys("Escape", "Return", "m");
+        game.WaitUntilStored("sound", 1);
+        // The arrows move the ring to "Выйти", and Enter presses it as a click would.
+        xdotool.Keys("Escape", "Left", "Left", "Return");
+        Assert.Equal(0, game.WaitForExit());
+    }
+
+    [WindowFact(mouse: true)]
     public void A_press_and_release_sent_at_once_press_the_control()
     {
         using var game = new GameWindow(display.Display, "wait 1\nfind sound\n");

@@ -14,20 +14,37 @@ public sealed class WindowSecondCopyTests(XvfbServer display) : IClassFixture<Xv
 {
     private readonly TempFolder _folder = new();
 
-    [WindowFact(mouse: true)]
-    public void The_second_copy_shows_the_game_is_running_and_a_click_closes_it()
+    [WindowTheory(mouse: true)]
+    [InlineData("a click")]
+    [InlineData("a tap pressed and let go at once")]
+    [InlineData("a key")]
+    public void The_second_copy_shows_the_game_is_running_and_the_player_closes_it_once_it_stands_still(string how)
     {
         using var held = DataFolderLock.Acquire(_folder.Path);
         using var game = Start();
         var xdotool = new Xdotool(display);
         var window = xdotool.WindowOf(game.Id);
-        Thread.Sleep(500);
+        // Long enough for the card to stand still, so the input comes while the window only looks now and then.
+        Thread.Sleep(1500);
         Assert.False(game.HasExited, "the window closed before the player could read it");
 
         // On the card's title: the centre of the window lies under the pointer already, which xdotool would wait to see move.
-        xdotool.Click(window, 1136 / 2, 200);
+        switch (how)
+        {
+            case "a click":
+                xdotool.Click(window, 1136 / 2, 200);
+                break;
+            case "a tap pressed and let go at once":
+                xdotool.MoveTo(window, 1136 / 2, 200);
+                xdotool.ClickAtOnce();
+                break;
+            default:
+                xdotool.MoveTo(window, 1136 / 2, 200);
+                xdotool.Type("x");
+                break;
+        }
 
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(StartFailureScreen.Seconds / 2)), "a click did not close the window");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(StartFailureScreen.Seconds / 2)), how + " did not close the window");
         Assert.Equal(2, game.ExitCode);
         var errors = game.StandardError.ReadToEnd();
         Assert.Contains("already running on the data folder " + _folder.Path, errors);

@@ -37,6 +37,9 @@ public sealed class Xdotool(XvfbServer display)
     /// <summary>Presses and releases the left button at once, as a touchpad tap does: both reach the game within one frame.</summary>
     public void ClickAtOnce() => Run("click", "1");
 
+    /// <summary>Presses and lets go keys by their X names ("Tab", "Return", "shift+Tab") to the window under the pointer, one every 150 ms.</summary>
+    public void Keys(params string[] keys) => Run(["key", "--delay", "150", .. keys]);
+
     /// <summary>Types the text through the keyboard to the window under the pointer, a key every 150 ms.</summary>
     public void Type(string text) => Run("type", "--delay", "150", text);
 

@@ -1,4 +1,5 @@
 using Bukvitsa.Platform.Assets;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Hosts.Window;
 
@@ -13,7 +14,7 @@ internal static class AssetBytes
     {
         try
         {
-            return File.ReadAllBytes(path);
+            return OutsideFile.ReadAllBytes(path, OutsideFile.MediaLimit);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

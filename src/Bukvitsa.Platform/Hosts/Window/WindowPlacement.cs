@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Bukvitsa.Platform.Storage;
 
 namespace Bukvitsa.Platform.Hosts.Window;
 
@@ -15,13 +16,16 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
     /// <summary>Larger than any screen a window could be dragged to: such a size is a damaged file.</summary>
     private const int MaxSide = 16384;
 
+    /// <summary>The file holds five short fields; anything much longer is no window place.</summary>
+    private const int MaxFileBytes = 4096;
+
     public static WindowPlacement? Load(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
         try
         {
             // A first start has no file: asked first, since an exception costs more than the whole read.
-            return File.Exists(path) ? Parse(File.ReadAllText(path)) : null;
+            return File.Exists(path) ? Parse(OutsideFile.ReadAllText(path, MaxFileBytes)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
