@@ -10,6 +10,7 @@ public class WordBenchmarks
 
     private LevelGame? _game;
     private Label? _list;
+    private Bukvitsa.WordList _russian = Bukvitsa.WordList.Empty;
 
     [GlobalSetup]
     public void Setup()
@@ -23,11 +24,16 @@ public class WordBenchmarks
         _game.Driver.Click("letter2");
         _game.Driver.Wait(0.6f);
         _list = _game.Driver.Active("txt").GetComponentInChildren<Label>();
+        _russian = Main.dictionaries.Russian;
     }
 
     /// <summary>The check of the guess row: the guess, the found count, the list, the stars and the hint price.</summary>
     [Benchmark]
     public void WordCheck() => Main.check_word();
+
+    /// <summary>A guess looked up in the Russian word list, upper case as the guess row spells it (the target: at most 1 µs).</summary>
+    [Benchmark]
+    public bool WordLookup() => _russian.Contains("СУКНО");
 
     /// <summary>A word list with colour markup, parsed and laid out in the list's font and width.</summary>
     [Benchmark]

@@ -20,7 +20,11 @@ public static class BukvitsaGame
             .Add<KT_Buttons>().Add<ServiceMonitor>().Add<TestPanelButton>(),
         RequiredScenes = [0, 1, 2],
         Texts = Texts(),
-        CheckAssets = BuildSettings.Check,
+        CheckAssets = root =>
+        {
+            BuildSettings.Check(root);
+            Dictionaries.Check(root);
+        },
         Starting = Main.NewGame,
     };
 
@@ -33,7 +37,7 @@ public static class BukvitsaGame
         var table = Enumerable.Range(1, baza.Levels).SelectMany(level => new[] { baza.words[level, 0], baza.words[level, 2] });
         string[] texts = [
             .. Main.Praise, .. StartFailure.Texts, .. table, .. table.Select(words => words.ToUpperInvariant()),
-            Buttons.BonusPrompt, Help.Layouts, Links.OpeningPage, Links.OpeningMail, Buttons.RefusalStart + "[" + Buttons.RefusalEnd, HintTooltip.TextStart + "0123456789" + HintTooltip.TextEnd, KT_Sharing.Text, "+/●",
+            Buttons.BonusPrompt, Main.NoBonusWords, Help.Layouts, Links.OpeningPage, Links.OpeningMail, Buttons.RefusalStart + "[" + Buttons.RefusalEnd, HintTooltip.TextStart + "0123456789" + HintTooltip.TextEnd, KT_Sharing.Text, "+/●",
             .. Help.Lines.Select(line => line.What + line.How),
             Settings.Title, Settings.On, Settings.Off, Settings.NormalText, Settings.LargeText, "Готово–+ %", .. Settings.Rows.Select(row => row.Text),
             ResetPrompt.Caption, ResetPrompt.Question, ResetPrompt.Lost, "СброситьОтмена",

@@ -14,6 +14,7 @@ internal static class Sounds
         ("new.wav", New()),
         ("coin.wav", Coin()),
         ("purchase.wav", Purchase()),
+        ("bonus.wav", Bonus()),
     ];
 
     /// <summary>A rising C major arpeggio with a sparkle on top.</summary>
@@ -66,5 +67,15 @@ internal static class Sounds
         s.Tone(0.05f, 0.2f, 1567.98f, 1567.98f, 0.35f, 0.002f, 0.07f, Bell);
         s.Tone(0.09f, 0.16f, 2093f, 2093f, 0.35f, 0.002f, 0.06f, Bell);
         return s.Finish(0.8f);
+    }
+
+    /// <summary>A quick upward glissando landing on a pair of high bell notes: lighter than a found word's arpeggio.</summary>
+    private static float[] Bonus()
+    {
+        var s = new Synth(0.45f);
+        s.Tone(0, 0.12f, 587.33f, 1174.66f, 0.35f, 0.004f, 0.05f, Bright);
+        s.Tone(0.1f, 0.3f, 1174.66f, 1174.66f, 0.4f, 0.003f, 0.12f, Bell);
+        s.Tone(0.17f, 0.28f, 1760f, 1760f, 0.3f, 0.003f, 0.12f, Bell);
+        return s.Finish(0.75f);
     }
 }

@@ -17,6 +17,10 @@ public sealed class letters : ScreenFitting
     private static readonly Vector3 ShakeReach = new(10, 0, 0);
     private static readonly Rgba WrongTile = new(1f, 0.6f, 0.56f);
     private static readonly Rgba WrongLetter = new(0.55f, 0.05f, 0.05f);
+    private const float HopSeconds = 0.4f;
+    private static readonly Vector3 HopReach = new(0, 26, 0);
+    private static readonly Rgba BonusTile = new(1f, 0.86f, 0.42f);
+    private static readonly Rgba BonusLetter = new(0.42f, 0.22f, 0f);
 
     private Vector3[]? _restOfParts;
 
@@ -133,6 +137,19 @@ public sealed class letters : ScreenFitting
         {
             var rest = _restOfParts[i];
             TweenPosition.Begin(parts[i].GameObject, ShakeSeconds, rest, rest + ShakeReach, Easing.Shake);
+        }
+    }
+
+    /// <summary>A new bonus word: the tile turns gold and its face hops once, <paramref name="delay"/> after the row's first tile.</summary>
+    public void ShowBonus(float delay)
+    {
+        Tint(BonusTile, BonusLetter);
+        var parts = Transform.Children;
+        _restOfParts ??= parts.Select(p => p.LocalPosition).ToArray();
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var rest = _restOfParts[i];
+            TweenPosition.Begin(parts[i].GameObject, HopSeconds, rest, rest + HopReach, Easing.Pulse).Delay = delay;
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class word : Behaviour
     public Camera? main;
     public bool panel;
     public bool panel_buy;
+
+    /// <summary>The panel of the level's bonus words is shown.</summary>
+    public bool panel_bonus;
     public GameObject? Panel_Down;
     public GameObject? Panel_Buy;
     private readonly TypedLetters _keys = new();
@@ -136,6 +139,72 @@ public sealed class word : Behaviour
         SendHome();
     }
 
+    /// <summary>Seconds a new bonus word's tiles hop before they go home, one tile a little after the one before.</summary>
+    private const float BonusHopSeconds = 0.45f;
+    private const float BonusHopStagger = 0.04f;
+    private const float BonusFlySeconds = 0.6f;
+
+    /// <summary>
+    /// A bonus word: a new one hops gold in the guess row with its own sound and flies to the bonus counter, which
+    /// then swells; one found before only makes the counter swell. Either way the row goes home.
+    /// </summary>
+    public void bonusWord(WordOutcome outcome)
+    {
+        if (outcome.Verdict != WordVerdict.BonusNew)
+        {
+            PulseBonusCounter(0);
+            SendHome();
+            return;
+        }
+        SendMessage(nameof(MusicAI.onBonus));
+        Main.game = false;
+        var row = Engine.FindAllWithTag("letter").Select(t => t.GetComponent<letters>()).OfType<letters>().OrderBy(t => t.num_pos).ToList();
+        for (var i = 0; i < row.Count; i++)
+        {
+            row[i].ShowBonus(i * BonusHopStagger);
+        }
+        FlyToBonusCounter(outcome.Guess);
+        Invoke(nameof(bonus_home), BonusHopSeconds + row.Count * BonusHopStagger);
+    }
+
+    /// <summary>The hop of a new bonus word is over: the row goes home and play goes on.</summary>
+    public void bonus_home()
+    {
+        SendHome();
+        Main.game = true;
+        Main.check_word();
+    }
+
+    /// <summary>The word rises from the guess row to the counter, fading as it lands; the counter swells on its arrival.</summary>
+    private void FlyToBonusCounter(string guess)
+    {
+        if (Main.Find(Names.BonusFly) is not { } fly || Main.Find(Names.BonusCounter) is not { } counter)
+        {
+            return;
+        }
+        fly.GetComponent<Label>()?.Text = guess;
+        var from = fly.Transform.LocalPosition with { X = 0, Y = Main.Find(Names.GuessSlot(0))?.Transform.LocalPosition.Y ?? -88 };
+        TweenPosition.Begin(fly, BonusFlySeconds, from, counter.Transform.LocalPosition, Easing.EaseOut);
+        TweenScale.Begin(fly, BonusFlySeconds, Vector3.One, new Vector3(0.5f, 0.5f, 1), Easing.EaseOut);
+        TweenAlpha.Begin(fly, 1, 0, BonusFlySeconds * 0.6f, BonusFlySeconds * 0.4f);
+        PulseBonusCounter(BonusFlySeconds);
+    }
+
+    private static void PulseBonusCounter(float delay)
+    {
+        if (Main.Find(Names.BonusCounter) is { } counter)
+        {
+            TweenScale.Begin(counter, 0.4f, Vector3.One, new Vector3(1.25f, 1.25f, 1), Easing.Pulse).Delay = delay;
+        }
+    }
+
+    /// <summary>Slides the panel of the level's bonus words in, listing them, or out again.</summary>
+    public void bonus_panel()
+    {
+        Main.LabelOf(Names.BonusWordList)?.Text = Main.BonusWordsText();
+        PanelToggle.Slide(ref panel_bonus, Main.Find(Names.BonusWordsPanel), PanelSlide.LevelPanels);
+    }
+
     /// <summary>A wrong guess waits a moment before it goes home; meanwhile its tiles shake and show red.</summary>
     public void bad_wait()
     {
@@ -163,14 +232,17 @@ public sealed class word : Behaviour
         Invoke(nameof(good), 0.6f);
     }
 
-    /// <summary>The level is complete: bonus, the completion display, the board slides away, and the map follows.</summary>
+    /// <summary>
+    /// The level is complete: the completion display with its bonus (stored with the last word), the board slides
+    /// away, and the map follows.
+    /// </summary>
     public void good()
     {
         SendMessage(nameof(MusicAI.onWin));
         btn = Math.Max(btn, 1);
         var score = btn * 1500;
         Main.ScoreUp();
-        Main.CoinAdd(30);
+        Main.ShowCoinGain(Main.CompletionBonus);
         Main.CoinUp();
         foreach (var tile in Engine.FindAllWithTag("menu"))
         {
@@ -184,7 +256,7 @@ public sealed class word : Behaviour
         ShowBadge(Names.TierBadge(2), Main.b2);
         ShowBadge(Names.TierBadge(3), Main.b3);
         Main.LabelOf(Names.ScoreBonus)?.Text = score.ToString(CultureInfo.InvariantCulture);
-        Main.LabelOf(Names.CoinBonus)?.Text = "30";
+        Main.LabelOf(Names.CoinBonus)?.Text = Main.CompletionBonus.ToString(CultureInfo.InvariantCulture);
         Invoke(nameof(next), 4f);
         StartCoroutine(coTween(GameObject, 2f, new Vector3(c.X, -c.Y, c.Z)));
     }
@@ -199,12 +271,11 @@ public sealed class word : Behaviour
         badge.Transform.LocalScale = Vector3.One;
     }
 
-    /// <summary>The per-level keys go back to their first-run values, the next level is offered, and the map is loaded.</summary>
+    /// <summary>The next level, stored with the last word, is offered, and the map is loaded.</summary>
     public void next()
     {
         Main.game = true;
-        Main.ResetLevelKeys();
-        Main.LevelAdd();
+        Main.lvl = Main.Prefs.GetInt(Keys.Level);
         Main.Log("Next");
         (Main.b1, Main.b2, Main.b3) = (false, false, false);
         Main.Find(Names.Next)?.SendMessage(nameof(LoadingScene.next));
@@ -232,14 +303,15 @@ public sealed class word : Behaviour
     }
 
     /// <summary>
-    /// Enter: a guess in the row that was not taken as a new word (shorter than a target, a found word again) is
-    /// answered as a wrong one. A new target word never waits for Enter: the check takes it as its last letter enters.
+    /// Enter, or the submit control: the guess in the row is judged now. A dictionary word is a bonus word; any other
+    /// guess that was not taken as a new word (shorter than a target, a found word again) is answered as a wrong one.
+    /// A new target word never waits for Enter: the check takes it as its last letter enters.
     /// </summary>
     public static void SubmitGuess()
     {
         if (Main.play && Main.game && Main.w.Values.Any(l => l.Length > 0))
         {
-            Main.bad();
+            Main.Check(submitted: true);
         }
     }
 
@@ -270,6 +342,10 @@ public sealed class word : Behaviour
         else if (panel_buy)
         {
             panel_buy_down();
+        }
+        else if (panel_bonus)
+        {
+            bonus_panel();
         }
         else if (panel)
         {

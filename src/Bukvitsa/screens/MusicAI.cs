@@ -13,6 +13,9 @@ public sealed class MusicAI : Behaviour
     public AudioClip? coin;
     public AudioClip? _coin;
 
+    /// <summary>A new bonus word.</summary>
+    public AudioClip? bonus;
+
     public void onWin() => Play(win);
 
     public void onWrong() => Play(wrong);
@@ -22,6 +25,8 @@ public sealed class MusicAI : Behaviour
     public void onCoin() => Play(coin);
 
     public void Coin() => Play(_coin);
+
+    public void onBonus() => Play(bonus);
 
     private void Play(AudioClip? clip)
     {

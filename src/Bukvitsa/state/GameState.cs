@@ -32,6 +32,9 @@ public sealed class GameState
     public bool panel_buy;
     public Dictionary<int, string> w = [];
     public Dictionary<string, int> ws = [];
+
+    /// <summary>The bonus words found on the level in play, upper case.</summary>
+    public HashSet<string> bonus = [];
     public bool complete;
 
     /// <summary>The services object, kept across scene loads.</summary>

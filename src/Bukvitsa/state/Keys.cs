@@ -43,6 +43,12 @@ public static class Keys
     /// <summary>The level whose word hints were bought, since the purchase keys are not keyed by level.</summary>
     public const string HintsLevel = "open";
 
+    /// <summary>Bonus words found in the whole game; every ten of them pay.</summary>
+    public const string BonusTotal = "bonus_n";
+
+    /// <summary>The bonus words found on a level, upper case, comma-separated.</summary>
+    public static string BonusWords(int level) => "bonus_" + Number(level);
+
     /// <summary>The found words of a level, comma-separated.</summary>
     public static string FoundWords(int level) => "lvl_" + Number(level);
 

@@ -55,6 +55,12 @@ public class Main : Behaviour
     public static Map? iMap { get => Widgets.iMap; set => Widgets.iMap = value; }
     public static page? iPage { get => Widgets.iPage; set => Widgets.iPage = value; }
 
+    /// <summary>The bonus words found on the level in play, upper case.</summary>
+    public static HashSet<string> bonus { get => State.bonus; set => State.bonus = value; }
+
+    /// <summary>The dictionaries of the Russian and the English levels, read at start-up.</summary>
+    public static Dictionaries dictionaries = Dictionaries.Empty;
+
     /// <summary>The praise shown when every word of a level is found; "Прекрасно!" twice on purpose, so it comes up twice as often.</summary>
     public static readonly string[] Praise =
     [
@@ -104,6 +110,7 @@ public class Main : Behaviour
     {
         engine = running;
         State = new GameState();
+        dictionaries = Dictionaries.Of(running.Assets.Root);
         StoredRanges.Keep(Prefs, Log);
         GameSettings.Apply(running);
     }
@@ -172,6 +179,8 @@ public class Main : Behaviour
         word = baza.words[lvl, 0];
         letters = baza.words[lvl, 2].Split(',');
         KeepTargetWords();
+        bonus = StoredBonusWords();
+        ShowBonusCount();
         bg = Find(Names.CompletionBackdrop);
         bg?.SetActive(false);
         stars = Prefs.GetInt(Keys.Stars);
@@ -237,20 +246,42 @@ public class Main : Behaviour
         }
     }
 
+    /// <summary>
+    /// The level's stored bonus words: only those that are bonus words of the level count, so a damaged value
+    /// reads as none found.
+    /// </summary>
+    private static HashSet<string> StoredBonusWords()
+    {
+        var upperWord = word.ToUpperInvariant();
+        var targets = letters.Select(t => t.ToUpperInvariant()).ToHashSet(StringComparer.Ordinal);
+        var words = WordsOf(word);
+        return Prefs.GetString(Keys.BonusWords(lvl)).Split(',')
+            .Where(b => !targets.Contains(b) && WordCheck.IsBonusWord(b, upperWord, words))
+            .ToHashSet(StringComparer.Ordinal);
+    }
+
+    /// <summary>What the panel of bonus words lists: the level's, in the order found, or a line saying there are none yet.</summary>
+    public static string BonusWordsText() => bonus.Count == 0 ? NoBonusWords : string.Join("   ", bonus);
+
+    public const string NoBonusWords = "Пока нет. Составьте слово, которого нет в списке, и нажмите ввод.";
+
+    /// <summary>The counter shows how far the next bonus payment is: bonus words since the last one, of ten.</summary>
+    public static void ShowBonusCount() =>
+        LabelOf(Names.BonusCount)?.Text = Decimal(BonusTotal() % WordCheck.BonusBatch) + "/" + Decimal(WordCheck.BonusBatch);
+
+    /// <summary>Bonus words found in the whole game; a stored count below zero reads as none.</summary>
+    private static int BonusTotal() => Math.Max(0, Prefs.GetInt(Keys.BonusTotal));
+
+    /// <summary>The dictionary of a long word's language.</summary>
+    private static WordList WordsOf(string longWord) => dictionaries.For(longWord);
+
     /// <summary>Recomputes the first free guess position; after a letter was added (false) the guess is checked.</summary>
     public static void check_next(bool check)
     {
         next = FirstFreePosition(p);
         if (!check)
         {
-            // A found word entered again is not paid again; its entry in the list pulses to say so.
-            var guess = Guess(letters.Length);
-            var again = ws.ContainsKey(guess);
             check_word();
-            if (again)
-            {
-                Find(Names.EntryPulse)?.GetComponent<EntryPulse>()?.Pulse(guess);
-            }
         }
     }
 
@@ -265,37 +296,142 @@ public class Main : Behaviour
         return free;
     }
 
-    /// <summary>The word check: accepts at most one new target word, then redraws the list, the count, the stars and the price.</summary>
-    public static void check_word()
+    /// <summary>The word check of the guess row as it stands; see <see cref="Check"/>.</summary>
+    public static void check_word() => Check(submitted: false);
+
+    /// <summary>
+    /// The word check: decides the outcome from memory, stores it (the found list, coins, rating, a completed level's
+    /// advance and bonus: one frame's commit), redraws the list, the count, the stars and the prices, and only then
+    /// plays what the outcome calls for. <paramref name="submitted"/>: the player asked for a verdict (Enter).
+    /// </summary>
+    public static void Check(bool submitted)
+    {
+        Log("check_word");
+        var outcome = WordCheck.Judge(CurrentLevel(), submitted);
+        Apply(outcome);
+        Show(outcome);
+        Play(outcome);
+    }
+
+    /// <summary>The level in play, as the word check reads it.</summary>
+    private static LevelState CurrentLevel()
     {
         var n = letters.Length;
-        Log("check_word");
-        var g = Guess(n);
-        var found = FoundCount();
-        ShowFound(found, n);
+        var targets = new string[n];
+        var longest = 0;
         for (var i = 0; i < n; i++)
         {
-            if (ws.ContainsKey(g) || g != letters[i].ToUpperInvariant() || !game)
-            {
-                continue;
-            }
-            found = Accept(g, found, n);
+            targets[i] = letters[i].ToUpperInvariant();
+            longest = Math.Max(longest, targets[i].Length);
         }
-        DrawList(g, found);
+        return new LevelState(Guess(n), word.ToUpperInvariant(), targets, longest, ws.Keys, FoundCount(), bonus, BonusTotal(),
+            WordsOf(word), 100 * Prefs.GetInt(Keys.Page) + 100, complete, game);
+    }
+
+    /// <summary>Stores what the outcome decided, all of it in this frame, before anything of it is shown.</summary>
+    private static void Apply(WordOutcome outcome)
+    {
+        var g = outcome.Guess;
+        switch (outcome.Verdict)
+        {
+            case WordVerdict.NewTarget:
+                Log(g + "- " + " -");
+                ws[g] = 1;
+                AppendFound(g);
+                Prefs.SetInt(Keys.Coins, AddCoins(Coin, outcome.Pay));
+                Coin = Prefs.GetInt(Keys.Coins);
+                onArchiments();
+                LogEvent("open_word");
+                RaiseRating(outcome.Found, letters.Length);
+                break;
+            case WordVerdict.BonusNew:
+                bonus.Add(g);
+                Prefs.SetString(Keys.BonusWords(lvl), string.Join(",", bonus));
+                Prefs.SetInt(Keys.BonusTotal, outcome.BonusTotal);
+                if (outcome.Pay > 0)
+                {
+                    Prefs.SetInt(Keys.Coins, AddCoins(Coin, outcome.Pay));
+                    Coin = Prefs.GetInt(Keys.Coins);
+                    onArchiments();
+                }
+                break;
+        }
+        Prefs.SetFloat(Keys.WordCount(lvl), letters.Length);
+        Prefs.SetFloat(Keys.FoundCount(lvl), outcome.Found);
+        if (outcome.Completes)
+        {
+            CompleteLevel();
+        }
+    }
+
+    /// <summary>
+    /// The level is complete: the next level and the completion bonus are stored with the last word, so a quit during
+    /// the completion card loses neither; the card only shows them.
+    /// </summary>
+    private static void CompleteLevel()
+    {
+        complete = true;
+        ResetLevelKeys();
+        LevelAdd();
+        Prefs.SetInt(Keys.Coins, AddCoins(Coin, CompletionBonus));
+        Coin = Prefs.GetInt(Keys.Coins);
+        onArchiments();
+    }
+
+    /// <summary>The coins a completed level pays.</summary>
+    public const int CompletionBonus = 30;
+
+    /// <summary>Redraws what the check changed; the completion bonus joins the shown balance only with the completion card.</summary>
+    private static void Show(WordOutcome outcome)
+    {
+        var n = letters.Length;
+        ShowFound(outcome.Found, n);
+        if (outcome.Pay > 0 || outcome.Completes)
+        {
+            LabelOf(Names.CoinLabel)?.Text = Decimal(outcome.Completes ? Coin - CompletionBonus : Coin);
+        }
+        DrawList(outcome.Guess, outcome.Found);
+        if (outcome.Verdict == WordVerdict.BonusNew)
+        {
+            ShowBonusCount();
+        }
         HideFoundWordHints(n);
-        Prefs.SetFloat(Keys.WordCount(lvl), n);
-        Prefs.SetFloat(Keys.FoundCount(lvl), found);
-        ShowStars(found);
+        ShowStars(outcome.Found);
         Cost_Word();
         ShowLetterHint();
-        if (Prefs.GetFloat(Keys.WordCount(lvl)) == Prefs.GetFloat(Keys.FoundCount(lvl)))
+        if (n > 0 && outcome.Found >= n)
         {
             ShowPraise();
-            StartCompletion();
         }
-        if (IsWrong(g))
+    }
+
+    /// <summary>What the player sees and hears of the outcome, once the check has stored and drawn it.</summary>
+    private static void Play(WordOutcome outcome)
+    {
+        switch (outcome.Verdict)
         {
-            bad();
+            case WordVerdict.NewTarget:
+                ShowCoinGain(outcome.Pay);
+                Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.goodWord));
+                break;
+            case WordVerdict.FoundAgain:
+                // A found word entered again is not paid again; its entry in the list pulses to say so.
+                Find(Names.EntryPulse)?.GetComponent<EntryPulse>()?.Pulse(outcome.Guess);
+                break;
+            case WordVerdict.BonusNew or WordVerdict.BonusSeen:
+                if (outcome.Pay > 0)
+                {
+                    ShowCoinGain(outcome.Pay);
+                }
+                Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.bonusWord), outcome);
+                break;
+            case WordVerdict.Wrong:
+                bad();
+                break;
+        }
+        if (outcome.Completes)
+        {
+            good();
         }
     }
 
@@ -330,20 +466,6 @@ public class Main : Behaviour
     {
         var key = Keys.FoundWords(lvl);
         return Prefs.HasKey(key) ? Prefs.GetString(key).Split(',').Length : 0;
-    }
-
-    private static int Accept(string g, int found, int n)
-    {
-        Log(g + "- " + " -");
-        ws[g] = 1;
-        AppendFound(g);
-        CoinAdd(100 * Prefs.GetInt(Keys.Page) + 100);
-        LogEvent("open_word");
-        found++;
-        ShowFound(found, n);
-        RaiseRating(found, n);
-        Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.goodWord));
-        return found;
     }
 
     /// <summary>Adds an upper-case word to the level's stored found list.</summary>
@@ -423,34 +545,21 @@ public class Main : Behaviour
         }
     }
 
-    /// <summary>A level completed during this visit runs its completion sequence once.</summary>
-    private static void StartCompletion()
-    {
-        if (complete)
-        {
-            return;
-        }
-        complete = true;
-        good();
-    }
-
-    /// <summary>
-    /// A guess as long as the longest target word, or longer, that is none of the target words: no letter added
-    /// could make it one. A found word entered again is not wrong; a letter added to it makes it so.
-    /// </summary>
-    private static bool IsWrong(string g) =>
-        game && letters.Length > 0 && g.Length >= letters.Max(t => t.Length)
-        && !letters.Any(t => t.ToUpperInvariant() == g);
-
     /// <summary>Adds coins to the stored balance and shows the gain on "coin_add".</summary>
     public static void CoinAdd(int AddScore)
     {
         Prefs.SetInt(Keys.Coins, AddCoins(Coin, AddScore));
         CoinUp();
         onArchiments();
+        ShowCoinGain(AddScore);
+    }
+
+    /// <summary>Shows a gain of coins on "coin_add".</summary>
+    public static void ShowCoinGain(int coins)
+    {
         if (Find(Names.CoinGain)?.GetComponent<Coins>() is { } gain)
         {
-            gain.coins?.Text = "+" + Decimal(AddScore);
+            gain.coins?.Text = "+" + Decimal(coins);
             gain.Add();
         }
     }
@@ -474,12 +583,11 @@ public class Main : Behaviour
     /// <summary>Starts the wrong-guess sequence on the level screen.</summary>
     public static void bad() => Find(Names.Word)?.SendMessage(nameof(Bukvitsa.word.bad_wait));
 
-    /// <summary>Stores the next level; the last level of the table stays the last.</summary>
-    public static void LevelAdd()
-    {
-        lvl = Math.Min(Prefs.GetInt(Keys.Level) + 1, baza.Levels);
-        Prefs.SetInt(Keys.Level, lvl);
-    }
+    /// <summary>
+    /// Stores the next level; the last level of the table stays the last. The level in play (<see cref="lvl"/>) stays
+    /// until the completion card has been shown.
+    /// </summary>
+    public static void LevelAdd() => Prefs.SetInt(Keys.Level, Math.Min(Prefs.GetInt(Keys.Level) + 1, baza.Levels));
 
     /// <summary>
     /// The hint prices: a word costs what a found word pays while a word is unfound, 0 once all are found; every

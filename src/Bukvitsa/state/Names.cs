@@ -64,6 +64,22 @@ public static class Names
     public const string CloseBonus = "CloseBonus";
     public const string Backspace = "Backspace";
 
+    /// <summary>The level screen's control that submits the guess, as Enter does.</summary>
+    public const string Submit = "Submit";
+
+    /// <summary>The level screen's bonus-word counter; pressed, it opens the panel of the level's bonus words.</summary>
+    public const string BonusCounter = "BonusWords";
+
+    /// <summary>The counter's label: how far the next bonus payment is.</summary>
+    public const string BonusCount = "bonus_lbl";
+
+    /// <summary>The label that carries a new bonus word from the guess row to the counter.</summary>
+    public const string BonusFly = "bonus_fly";
+
+    public const string BonusWordsPanel = "Panel_BonusWords";
+    public const string BonusWordList = "bonus_list";
+    public const string CloseBonusWords = "CloseBonusWords";
+
     /// <summary>The map's page arrows: the next page's sits at the right edge, the one before's at the left.</summary>
     public const string NextPage = "Page_left";
     public const string PreviousPage = "Page_right";

@@ -209,7 +209,8 @@ public sealed class InputTests
     [Theory]
     [InlineData("abc\u0007\n\tde", "abcde")]
     [InlineData("123456789", "12345")]
-    [InlineData("👍🏽x", "👍🏽x")]
+    // The fixture's font has no emoji: a letter it cannot draw is left out, never shown as "?".
+    [InlineData("👍🏽x", "x")]
     public void An_input_field_drops_control_characters_and_keeps_its_length(string typed, string kept)
     {
         using var game = new EngineFixture();

@@ -14,10 +14,16 @@ public sealed class GameFixture : IDisposable
     /// <summary>The target words of level 1 in list order, upper case as they are stored when found.</summary>
     public static readonly string[] Level1 = ["УКОС", "СКИФ", "КИНО", "СКОК", "КОКС", "ОФИС", "СИФОН", "ФИКУС", "КОНУС", "КУСОК", "ФОКУС", "КИОСК"];
 
-    private readonly string _dataDir = Directory.CreateTempSubdirectory("bukvitsa-game-").FullName;
+    private readonly string _dataDir;
 
     public GameFixture(Action<ISettingsStore>? seed = null)
+        : this(Directory.CreateTempSubdirectory("bukvitsa-game-").FullName, seed)
     {
+    }
+
+    private GameFixture(string dataDir, Action<ISettingsStore>? seed)
+    {
+        _dataDir = dataDir;
         if (seed is not null)
         {
             using var store = SqliteSettingsStore.Open(_dataDir, _ => { });
@@ -101,8 +107,26 @@ public sealed class GameFixture : IDisposable
     /// <summary>The number of word checks logged so far.</summary>
     public int Checks => Engine.Log.Lines.Count(l => l == "check_word");
 
+    /// <summary>Quits this game as a player does and starts it again on the same data folder, on the level screen.</summary>
+    public GameFixture Restart()
+    {
+        Host.Dispose();
+        _restarted = true;
+        var game = new GameFixture(_dataDir, null);
+        game.Driver.Load(2);
+        game.Driver.Wait(1.1f);
+        return game;
+    }
+
+    /// <summary>The folder belongs to the game that <see cref="Restart"/> started; it removes it.</summary>
+    private bool _restarted;
+
     public void Dispose()
     {
+        if (_restarted)
+        {
+            return;
+        }
         Host.Dispose();
         Directory.Delete(_dataDir, recursive: true);
     }

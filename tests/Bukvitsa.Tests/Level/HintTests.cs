@@ -62,7 +62,8 @@ public sealed class HintTests
 
         Assert.Equal(rating, game.Store.GetInt("s_1"));
         Assert.Equal(5 + starGain, game.Store.GetInt("Star"));
-        Assert.Equal(400, game.Store.GetInt("Coin"));
+        // The word that completes the level stores the completion bonus with it.
+        Assert.Equal(found == 11 ? 430 : 400, game.Store.GetInt("Coin"));
     }
 
     [Fact]
@@ -108,7 +109,7 @@ public sealed class HintTests
 
         Assert.Equal("ФОКУС,КИНО,УКОС,КОКС,ОФИС,СКОК,КИОСК,СКИФ,СИФОН,ФИКУС,КОНУС,КУСОК", game.Store.GetString("lvl_1"));
         Assert.Equal((3, 3), (game.Store.GetInt("s_1"), game.Store.GetInt("Star")));
-        Assert.Equal((0, "0"), (game.Store.GetInt("Coin"), game.Text("coin_lbl")));
+        Assert.Equal((30, "0"), (game.Store.GetInt("Coin"), game.Text("coin_lbl")));
         Assert.Equal("12/12", game.Text("check"));
         Assert.Equal(("0", "0", "0"), (game.Text("_l_o"), game.Text("words_price"), game.Text("letter_price")));
     }
@@ -185,7 +186,8 @@ public sealed class HintTests
         game.Driver.Click(control);
 
         Assert.Equal(found, game.Store.GetString("lvl_1"));
-        Assert.Equal((0, "0"), (game.Store.GetInt("Coin"), game.Text("coin_lbl")));
+        // All words complete the level: its bonus is stored at once and shown with the completion card.
+        Assert.Equal((control == "o_wordss" ? 30 : 0, "0"), (game.Store.GetInt("Coin"), game.Text("coin_lbl")));
         Assert.Equal(control == "o_letters" ? 1 : 0, game.Store.GetInt("o_1"));
         Assert.False(Main.panel_buy);
     }

@@ -6,7 +6,7 @@ namespace Bukvitsa.Tests.Level;
 [Collection("game")]
 public sealed class LevelSceneTests
 {
-    private static readonly string[] Controls = ["o_words", "o_wordss", "o_letters", "Backspace", "Map", "Panel_buy", "Panel_buys", "sound", "AdsRevard"];
+    private static readonly string[] Controls = ["o_words", "o_wordss", "o_letters", "Backspace", "Submit", "BonusWords", "Map", "Panel_buy", "Panel_buys", "sound", "AdsRevard"];
 
     private static readonly string[] Named =
     [
@@ -71,7 +71,7 @@ public sealed class LevelSceneTests
     {
         for (Transform? t = obj.Transform; t is not null; t = t.Parent)
         {
-            if (t.GameObject.Name is "Panel_Buy" or "Panel_Down")
+            if (t.GameObject.Name is "Panel_Buy" or "Panel_Down" or "Panel_BonusWords")
             {
                 return true;
             }

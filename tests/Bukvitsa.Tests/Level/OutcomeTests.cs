@@ -11,8 +11,11 @@ public sealed class OutcomeTests
         foreach (var (word, i) in GameFixture.Level1.Select((w, i) => (w, i)))
         {
             var star = game.Store.GetInt("Star");
-            game.Spell(word, settle: i < GameFixture.Level1.Length - 1);
-            Assert.Equal(50 + 100 * (i + 1), game.Store.GetInt("Coin"));
+            var last = i == GameFixture.Level1.Length - 1;
+            game.Spell(word, settle: !last);
+            // The last word stores the completion bonus and the next level with it.
+            Assert.Equal(50 + 100 * (i + 1) + (last ? 30 : 0), game.Store.GetInt("Coin"));
+            Assert.Equal(last ? 2 : 1, game.Store.GetInt("lvl"));
             if (game.Store.GetInt("Star") > star)
             {
                 starsAt.Add(i + 1);
@@ -26,7 +29,7 @@ public sealed class OutcomeTests
         Assert.True(game.Object("bg").ActiveInHierarchy);
         Assert.Equal(("6000", "30"), (game.Text("score_b"), game.Text("coin_b")));
         Assert.Equal(1250 + 30, game.Store.GetInt("Coin"));
-        Assert.Equal(1, game.Store.GetInt("lvl"));
+        Assert.Equal(2, game.Store.GetInt("lvl"));
         Assert.False(Main.play);
         Assert.All(Enumerable.Range(0, 8), i => Assert.False(game.Object("letter" + i).ActiveSelf));
     }

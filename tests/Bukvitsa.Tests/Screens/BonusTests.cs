@@ -101,8 +101,9 @@ public sealed class BonusTests
         Assert.True(game.IsActive("BonusInfo"));
     }
 
+    /// <summary>What the font cannot draw (the emoji, the accented e, a lone surrogate) is left out rather than shown as "?".</summary>
     [Fact]
-    public void The_field_keeps_64_characters_of_any_typing()
+    public void The_field_keeps_64_letters_the_font_draws_of_any_typing()
     {
         using var game = AtBonusPanel();
         var field = game.Object(Field).GetComponent<InputField>()!;
@@ -115,8 +116,7 @@ public sealed class BonusTests
         game.Driver.Key("Enter");
 
         Assert.Equal(64, new System.Globalization.StringInfo(typed).LengthInTextElements);
-        Assert.StartsWith("ё😀e\u0301", typed);
-        Assert.Contains("[-]xxx", typed);
+        Assert.StartsWith("ё[-]xxx", typed);
         Assert.DoesNotContain('\t', typed);
         Assert.Equal(Refusal(typed), game.Label("BomusLabel").Shown);
         Assert.Equal(50, game.Store.GetInt("Coin"));

@@ -21,7 +21,7 @@ public sealed class WindowShapeTests
             game.Click("CloseMSG");
         }
 
-        foreach (var panel in new[] { "Panel_Buy", "Panel_Down" }.Where(p => game.Driver.FindAny(p) is not null))
+        foreach (var panel in new[] { "Panel_Buy", "Panel_Down", "Panel_BonusWords" }.Where(p => game.Driver.FindAny(p) is not null))
         {
             Assert.All(WidgetsUnder(game.Object(panel)), w => Assert.False(OnScreen(game, w), $"{w.GameObject.Name} of {panel} shows"));
         }
@@ -112,7 +112,7 @@ public sealed class WindowShapeTests
     /// <summary>The controls of the screen a player can see: active, outside the hidden panels.</summary>
     private static List<PressArea> ShownControls(ScreensGame game)
     {
-        var hidden = new[] { "Panel_Buy", "Panel_Down" }.Select(game.Driver.FindAny).OfType<Platform.Scenes.GameObject>().ToList();
+        var hidden = new[] { "Panel_Buy", "Panel_Down", "Panel_BonusWords" }.Select(game.Driver.FindAny).OfType<Platform.Scenes.GameObject>().ToList();
         var active = new List<Platform.Scenes.GameObject>();
         game.Engine.Graph.CollectActive(active);
         return active.Select(o => o.GetComponent<PressArea>()).OfType<PressArea>()

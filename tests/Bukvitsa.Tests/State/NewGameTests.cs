@@ -19,6 +19,9 @@ public sealed class NewGameTests
     /// <summary>The build settings read from the assets: the same for every game, so no new game reads them again.</summary>
     private const string BuildSettingsCache = "BuildSettings._loaded";
 
+    /// <summary>The word lists of the assets, read by each start as the build settings are: content, not state.</summary>
+    private const string WordLists = "Main.dictionaries";
+
     /// <summary>Bound to the engine that starts the game, checked on its own.</summary>
     private const string Engine = "Main.engine";
 
@@ -62,7 +65,7 @@ public sealed class NewGameTests
             foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var path = type.Name + "." + field.Name;
-                if (field.IsLiteral || field.IsInitOnly || path is BuildSettingsCache or Engine)
+                if (field.IsLiteral || field.IsInitOnly || path is BuildSettingsCache or WordLists or Engine)
                 {
                     continue;
                 }

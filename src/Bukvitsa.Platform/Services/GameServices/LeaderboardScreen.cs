@@ -69,7 +69,7 @@ public static class LeaderboardScreen
         label.Transform.SetParent(row.Transform);
         row.AddComponent<PressArea>();
         var field = row.AddComponent<InputField>();
-        (field.Label, field.MaxLength, field.Submit) = (label, LocalGameServices.NameLength, nameof(NameField.Rename));
+        (field.Label, field.MaxLength, field.Submit, field.Refused) = (label, LocalGameServices.NameLength, nameof(NameField.Rename), nameof(NameField.Refuse));
         var hint = overlay.AddLabel("name_hint", NameField.Hint, at + new Vector2(0, -44), 17, ServiceInk.Faint);
         var name = row.AddComponent<NameField>();
         (name.Services, name.HintLabel) = (services, hint);

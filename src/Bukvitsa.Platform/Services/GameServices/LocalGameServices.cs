@@ -1,3 +1,4 @@
+using System.Globalization;
 using Bukvitsa.Platform.Ui.Overlays;
 
 namespace Bukvitsa.Platform.Services.GameServices;
@@ -90,10 +91,11 @@ public sealed class LocalGameServices : IGameServices
     public string Rename(string name)
     {
         var printable = new string([.. name.Select(c => char.IsControl(c) ? ' ' : c)]);
-        var trimmed = string.Join(' ', printable.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        if (trimmed.Length > 0)
+        var trimmed = new StringInfo(string.Join(' ', printable.Split(' ', StringSplitOptions.RemoveEmptyEntries)));
+        if (trimmed.LengthInTextElements > 0)
         {
-            _records.Name = (trimmed.Length > NameLength ? trimmed[..NameLength] : trimmed).TrimEnd();
+            // Cut by letters, never inside one: half an emoji would show as a broken character.
+            _records.Name = (trimmed.LengthInTextElements > NameLength ? trimmed.SubstringByTextElements(0, NameLength) : trimmed.String).TrimEnd();
         }
         return _records.Name;
     }

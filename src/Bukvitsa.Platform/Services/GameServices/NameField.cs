@@ -12,11 +12,21 @@ internal sealed class NameField : Behaviour
     public const string ObjectName = "PlayerName";
     public const string Hint = "Нажмите на имя, чтобы его изменить, и Enter, чтобы сохранить";
     public const string Saved = "Имя сохранено";
+    public const string Refusal = "Таких знаков игра показать не может, в имя они не вошли";
 
     public LocalGameServices? Services { get; set; }
 
     /// <summary>The line under the field: how to rename, then the confirmation of a rename.</summary>
     public Label? HintLabel { get; set; }
+
+    /// <summary>The field's refusal method: letters the font cannot draw were left out of the name.</summary>
+    public void Refuse()
+    {
+        if (HintLabel is not null)
+        {
+            (HintLabel.Text, HintLabel.Color) = (Refusal, ServiceInk.Soft);
+        }
+    }
 
     /// <summary>The field's submit method.</summary>
     public void Rename()
