@@ -61,10 +61,17 @@ public sealed class FocusRouter
         return _order;
     }
 
-    /// <summary>What Enter would press now: the focused control, else the default of a dialog or panel holding the focus.</summary>
+    /// <summary>
+    /// What Enter would press now: the text field that has the keyboard, else the focused control, else the default of a
+    /// dialog or panel holding the focus.
+    /// </summary>
     public PressArea? Target(Engine engine)
     {
         var scope = Scope(engine);
+        if (engine.Keys.Focused?.GameObject.GetComponent<PressArea>() is { } field && Reachable(engine, field, scope.Root))
+        {
+            return field;
+        }
         if (Focused is { } focused && Reachable(engine, focused, scope.Root))
         {
             return focused;
@@ -210,7 +217,7 @@ public sealed class FocusRouter
 
     /// <summary>
     /// The innermost holder of the focus: the newest modal overlay, else the last shown focus panel, else a shade the
-    /// scene laid over itself (which holds the focus without a root: what lies above the shade is all a press reaches).
+    /// scene laid over itself (inside the panel it lies behind, or, unnamed, whatever lies above the shade).
     /// Leaving a holder gives the focus back to the control that had it before.
     /// </summary>
     private FocusScopeState Scope(Engine engine)
@@ -241,7 +248,7 @@ public sealed class FocusRouter
                 return new FocusScopeState(true, panel.GameObject, panel.Default);
             }
         }
-        return new FocusScopeState(engine.Overlays.IsSceneShaded, null, null);
+        return new FocusScopeState(engine.Overlays.IsScenePanelUp, engine.Overlays.ShadedPanel, null);
     }
 
     private PressArea? Default(Engine engine, FocusScopeState scope)

@@ -15,7 +15,8 @@ public sealed class FullShade : ScreenFitting
     protected override void AfterFrame()
     {
         base.AfterFrame();
-        Engine.Overlays.ShadeScene();
+        // The panel the shade lies behind holds the keyboard's focus while it is up.
+        Engine.Overlays.ShadeScene(Transform.Parent?.GameObject);
     }
 
     protected override void Fit()

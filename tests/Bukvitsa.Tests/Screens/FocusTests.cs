@@ -109,6 +109,7 @@ public sealed class FocusTests
         { "help", "Okay", ["Okay"] },
         { "quit", "Stay", ["Quit", "Stay"] },
         { "coins", "AdsRevard", ["Panel_buys", "AdsRevard"] },
+        { "bonus", "BonusInput", ["CloseBonus", "BonusInput"] },
     };
 
     [Theory]
@@ -122,6 +123,7 @@ public sealed class FocusTests
         }
         game.Driver.Key("Tab");
         Open(game, dialog);
+        game.Host.Step();
         Assert.Equal(first, game.Engine.Focus.Target(game.Engine)?.GameObject.Name);
         var seen = Walk(game, "Tab", 5).Concat(Walk(game, "Down", 3)).Concat(Walk(game, "Left", 3)).Distinct().Order();
         Assert.Equal(inside.Order(), seen);
@@ -281,6 +283,9 @@ public sealed class FocusTests
                 break;
             case "quit":
                 game.Driver.Key("Escape");
+                break;
+            case "bonus":
+                game.Driver.Click(Names.BonusButton);
                 break;
             default:
                 game.Driver.Click("Panel_buy");

@@ -23,6 +23,7 @@ public sealed class OverlayLayer
     private readonly List<Overlay> _open = [];
     private GameObject? _root;
     private long _sceneShadedIn = -2;
+    private GameObject? _shadedPanel;
 
     internal OverlayLayer(Engine engine) => _engine = engine;
 
@@ -60,10 +61,16 @@ public sealed class OverlayLayer
     /// The scene has laid a shade of its own over itself, behind one of its panels: the game says so in every frame one
     /// is up. The banner, an overlay of no dialog's, is shaded with the scene then and takes no press.
     /// </summary>
-    public void ShadeScene() => _sceneShadedIn = _engine.Clock.Frame;
+    public void ShadeScene(GameObject? panel = null) => (_sceneShadedIn, _shadedPanel) = (_engine.Clock.Frame, panel);
 
     /// <summary>A scene's shade was up in this frame or the last (the frame's calls come in the tree's order).</summary>
     public bool IsSceneShaded => _sceneShadedIn >= _engine.Clock.Frame - 1;
+
+    /// <summary>The panel whose shade is up, if the scene named it: it holds the keyboard's focus as a modal overlay does.</summary>
+    public GameObject? ShadedPanel => IsSceneShaded && _shadedPanel is { IsDestroyed: false, ActiveInHierarchy: true } ? _shadedPanel : null;
+
+    /// <summary>A scene's shade is up and the panel it named (if any) is still shown: the frame after it closed is not.</summary>
+    public bool IsScenePanelUp => IsSceneShaded && (_shadedPanel is null || ShadedPanel is not null);
 
     public Overlay? Get(string name)
     {
