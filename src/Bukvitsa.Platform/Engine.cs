@@ -34,6 +34,10 @@ public sealed class Engine : IDisposable
     private bool _tweensPlaying;
     private bool _laidOutTall;
     private float _fixedAccumulator;
+    private double _frameWantedAt = double.PositiveInfinity;
+
+    /// <summary>The most fixed steps one frame runs: as many as the longest frame the window takes, 0.1 s.</summary>
+    private const int MaxFixedSteps = 5;
     private bool _saveFailing;
     private bool _servicesSaveFailing;
     private readonly IDisposable? _folderLock;
@@ -180,6 +184,7 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void RunFrame(float seconds, InputFrame input)
     {
+        _frameWantedAt = double.PositiveInfinity;
         Clock.Advance(seconds);
         FollowShape();
         RunCreated();
@@ -244,6 +249,28 @@ public sealed class Engine : IDisposable
         {
             _renderer.Render(_frame, Screen, Assets.Atlas);
         }
+    }
+
+    /// <summary>
+    /// Said, each frame it waits, by a component whose picture changes by itself at a time of the game's clock (a
+    /// countdown's next second, a tooltip's delay, a toast's fade): a host that sleeps through still frames wakes then.
+    /// </summary>
+    public void WantFrameAt(double time) => _frameWantedAt = Math.Min(_frameWantedAt, time);
+
+    /// <summary>
+    /// The game time by which the next frame must run though nothing else happens: a delayed call of an active object,
+    /// a service completion, a frame a component asked for (at once while a coroutine runs); infinity when none.
+    /// Known after a frame.
+    /// </summary>
+    public double NextDue()
+    {
+        var next = Math.Min(_frameWantedAt, Completions.NextDue());
+        Graph.CollectActive(_walk);
+        foreach (var obj in _walk)
+        {
+            next = Math.Min(next, obj.Schedule?.NextDue(Clock.Time) ?? double.PositiveInfinity);
+        }
+        return next;
     }
 
     /// <summary>No press or release, no keystroke, no pad's navigation, and the pointer where it was.</summary>
@@ -331,7 +358,9 @@ public sealed class Engine : IDisposable
 
     private void RunFixedSteps(float seconds)
     {
-        _fixedAccumulator += seconds;
+        // A frame after a long still stretch (a window that slept, a stall) catches up a few steps, not all of them:
+        // the steps check the game's state, they do not integrate time.
+        _fixedAccumulator = Math.Min(_fixedAccumulator + seconds, MaxFixedSteps * FrameClock.FixedStepSeconds);
         while (_fixedAccumulator >= FrameClock.FixedStepSeconds - 1e-6f)
         {
             _fixedAccumulator -= FrameClock.FixedStepSeconds;

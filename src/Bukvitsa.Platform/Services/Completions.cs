@@ -11,6 +11,7 @@ public sealed class Completions
     private readonly List<(double Due, Action Action)> _pending = [];
     private readonly List<Action> _due = [];
     private double _now;
+    private int _deliveringThread;
 
     /// <summary>Runs the action at the next frame's delivery step.</summary>
     public void Post(Action action) => PostAfter(0f, action);
@@ -21,6 +22,31 @@ public sealed class Completions
         lock (_gate)
         {
             _pending.Add((_now + Math.Max(0f, seconds), action));
+        }
+        if (Environment.CurrentManagedThreadId != _deliveringThread)
+        {
+            Posted?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Told after a post from a thread other than the one that delivers (a service's result comes from a thread of its
+    /// own), on the posting thread: a host whose loop sleeps through still frames wakes for it. A post made during a
+    /// frame is in the next due time that the frame leaves anyway.
+    /// </summary>
+    public Action? Posted { get; set; }
+
+    /// <summary>The game time of the earliest posted action; infinity when none waits.</summary>
+    internal double NextDue()
+    {
+        lock (_gate)
+        {
+            var next = double.PositiveInfinity;
+            foreach (var (due, _) in _pending)
+            {
+                next = Math.Min(next, due);
+            }
+            return next;
         }
     }
 
@@ -45,7 +71,7 @@ public sealed class Completions
     {
         lock (_gate)
         {
-            _now = time;
+            (_now, _deliveringThread) = (time, Environment.CurrentManagedThreadId);
             for (var i = 0; i < _pending.Count; i++)
             {
                 if (_pending[i].Due <= time)

@@ -38,6 +38,24 @@ public sealed class Schedule
         return false;
     }
 
+    /// <summary>When this schedule next has work: at once while a coroutine runs, else its first call's time; infinity when none.</summary>
+    internal double NextDue(double now)
+    {
+        var next = double.PositiveInfinity;
+        foreach (var coroutine in _coroutines)
+        {
+            if (!coroutine.IsFinished)
+            {
+                return now;
+            }
+        }
+        foreach (var call in _calls)
+        {
+            next = Math.Min(next, call.Due);
+        }
+        return next;
+    }
+
     /// <summary>Adds the calls due by <paramref name="now"/> to <paramref name="into"/>, in the order they were made.</summary>
     internal void CollectDue(float now, List<DelayedCall> into)
     {

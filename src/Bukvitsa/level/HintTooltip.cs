@@ -38,9 +38,16 @@ public sealed class HintTooltip : Behaviour
             (_over, _since) = (button, Engine.Clock.Time);
             box?.SetActive(false);
         }
-        if (_over is not null && box is { ActiveSelf: false } && Engine.Clock.Time - _since >= Delay)
+        if (_over is not null && box is { ActiveSelf: false })
         {
-            Show(_over);
+            if (Engine.Clock.Time - _since >= Delay)
+            {
+                Show(_over);
+            }
+            else
+            {
+                Engine.WantFrameAt(_since + Delay);
+            }
         }
     }
 

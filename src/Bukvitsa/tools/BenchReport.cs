@@ -13,7 +13,7 @@ public static class BenchReport
     public const double MaxResidentRatio = 1.2;
     public const double MaxFoundWordMs = 2;
     public const int MaxSwitchFrames = 1;
-    public const double MaxIdleCpuPerSecond = 0.05;
+    public const double MaxIdleCpuPerSecond = 0.01;
     public const double MaxSecondCopyCpuPerSecond = 0.1;
 
     public static string Text(JsonObject report)

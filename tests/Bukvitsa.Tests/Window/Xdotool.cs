@@ -31,6 +31,12 @@ public sealed class Xdotool(XvfbServer display)
         Run("mouseup", "1");
     }
 
+    /// <summary>The first visible window of that title, once it is there.</summary>
+    public string WindowNamed(string title) => Run("search", "--sync", "--onlyvisible", "--name", title).Split('\n')[0].Trim();
+
+    /// <summary>Moves the pointer to a pixel of the screen.</summary>
+    public void MoveToScreen(int x, int y) => Run("mousemove", "--sync", x.ToString(), y.ToString());
+
     /// <summary>Moves the pointer to a pixel of the window (from its top-left).</summary>
     public void MoveTo(string window, int x, int y) => Run("mousemove", "--window", window, "--sync", x.ToString(), y.ToString());
 

@@ -26,15 +26,23 @@ internal sealed class GamepadReader
 
     private readonly NavigationRepeat _move = new();
 
+    /// <summary>
+    /// Whether a pad was there at the last poll: a pad's buttons end no wait for window events, so a window with one
+    /// keeps reading it every frame instead of sleeping through a still screen.
+    /// </summary>
+    public bool AnyThere { get; private set; }
+
     public void Poll(InputFrame frame)
     {
         Navigation? held = null;
+        AnyThere = false;
         for (var pad = 0; pad < Pads; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad))
             {
                 continue;
             }
+            AnyThere = true;
             held ??= Direction(pad);
             foreach (var (button, nav) in Buttons)
             {

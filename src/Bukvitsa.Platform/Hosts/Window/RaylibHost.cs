@@ -25,14 +25,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public const int MinWidth = 320;
     public const int MinHeight = 180;
 
-    /// <summary>
-    /// How often a still screen is shown again anyway (four times a second), so a window uncovered on a desktop
-    /// without a compositor repaints itself.
-    /// </summary>
-    public const float IdleRepaintSeconds = 0.25f;
-
     private readonly RaylibRenderer _renderer = new();
-    private readonly Stopwatch _sinceShown = Stopwatch.StartNew();
     private FramePacer _pacer = new(60);
     private volatile bool _quitSignalled;
     private bool _windowOpen;
@@ -40,6 +33,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private readonly GamepadReader _pad = new();
     private WindowPlacement _windowed;
     private MissedClicks? _rawClicks;
+    private FrameWake? _wake;
+    private bool _slept;
+    private bool _wokenByGame;
 
     /// <summary>
     /// Opens the store, the sound device and the window and starts the game at scene 0.
@@ -91,8 +87,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public InputFrame NextInput { get; } = new();
 
     /// <summary>
-    /// True (the game): frames keep to the display's rate and a still screen is not drawn again. False (the
-    /// benchmark): every frame is drawn and the next starts at once.
+    /// True (the game): frames keep to the display's rate, a still screen is not drawn again, and the player's loop
+    /// sleeps through it. False (the benchmark): every frame is drawn and the next starts at once.
     /// </summary>
     public bool Paced { get; set; } = true;
 
@@ -117,16 +113,25 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public void Play() => Play(TimeSpan.MaxValue);
 
     /// <summary>The same for at most <paramref name="duration"/> (the benchmark leaves a screen alone this long).</summary>
+    /// <remarks>
+    /// A frame after a sleep stands for all the time slept, so the game's clock meets the due time it slept until;
+    /// any other frame for at most <see cref="MaxFrameSeconds"/>. A sleep that ended on a window event of the system's
+    /// (the window uncovered, say), not on input or the game's own time, draws its frame again.
+    /// </remarks>
     public void Play(TimeSpan duration)
     {
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         var started = Stopwatch.StartNew();
         _pacer.StartFrame();
+        _slept = false;
         while (!_quitSignalled && !Engine.QuitRequested && !Raylib.WindowShouldClose() && started.Elapsed < duration)
         {
             RaylibInput.Poll(NextInput, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), _rawClicks, _pad);
-            RunFrame(Math.Clamp(_pacer.StartFrame(), 0f, MaxFrameSeconds));
+            var seconds = _pacer.StartFrame();
+            var redraw = _slept && !_wokenByGame && NextInput.HasNoEvents;
+            RunFrame(_slept ? seconds : Math.Clamp(seconds, 0f, MaxFrameSeconds), redraw);
+            AwaitNextFrame((duration - started.Elapsed).TotalSeconds);
         }
     }
 
@@ -134,7 +139,12 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public void Step()
     {
         _pacer.StartFrame();
-        RunFrame(ScriptFrameSeconds);
+        RunFrame(ScriptFrameSeconds, redraw: false);
+        if (Paced)
+        {
+            _pacer.WaitForNextFrame();
+        }
+        Raylib.PollInputEvents();
     }
 
     /// <summary>
@@ -201,41 +211,44 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
     }
 
-    /// <summary>
-    /// One frame of the engine, drawn unless it is idle (then shown again now and then), then the wait for the next
-    /// frame's turn and the input that came meanwhile: so a click or key answers on the very next frame.
-    /// </summary>
-    private void RunFrame(float seconds)
+    /// <summary>One frame of the engine, drawn unless it is idle and nothing asks to <paramref name="redraw"/> it.</summary>
+    private void RunFrame(float seconds, bool redraw)
     {
         if (TakeFullscreenKey(NextInput))
-        {
-            Engine.Screen.Fullscreen = !Engine.Screen.Fullscreen;
-        }
-        if (Engine.Screen.Fullscreen != IsFullscreen)
         {
             ToggleFullscreen();
         }
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var resized = width != Engine.Screen.Width || height != Engine.Screen.Height;
         Engine.Screen.Resize(width, height);
-        Engine.SkipIdleDraw = Paced && !resized;
+        Engine.SkipIdleDraw = Paced && !resized && !redraw;
         Engine.RunFrame(seconds, NextInput);
         NextInput.ClearEvents();
         ShowCursor();
-        if (Engine.FrameDrawn)
+    }
+
+    /// <summary>
+    /// After a frame of the player's: a still screen sleeps in raylib's event wait until input, a window event, or the
+    /// game's next due time (at most <paramref name="limit"/> seconds); any other frame waits for its turn at the
+    /// display's rate. Either way the input that came meanwhile is read, so a click or key answers on the next frame.
+    /// </summary>
+    private void AwaitNextFrame(double limit)
+    {
+        _slept = Paced && _wake is not null && Engine.IsIdle && !_pad.AnyThere;
+        if (!_slept)
         {
-            _sinceShown.Restart();
+            if (Paced)
+            {
+                _pacer.WaitForNextFrame();
+            }
+            Raylib.PollInputEvents();
+            return;
         }
-        else if (_sinceShown.Elapsed.TotalSeconds >= IdleRepaintSeconds)
-        {
-            _renderer.Repaint(Engine.LastFrame, Engine.Screen);
-            _sinceShown.Restart();
-        }
-        if (Paced)
-        {
-            _pacer.WaitForNextFrame();
-        }
+        _wake!.Arm(Math.Min(limit, Engine.NextDue() - Engine.Clock.Time));
+        Raylib.EnableEventWaiting();
         Raylib.PollInputEvents();
+        Raylib.DisableEventWaiting();
+        _wokenByGame = _wake.Disarm();
     }
 
     /// <summary>F11 or Alt+Enter: the window's own switch, so the game never sees that Enter as a submit.</summary>
@@ -385,6 +398,8 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _rawClicks = MissedClicks.Open();
+        _wake = FrameWake.Open();
+        Engine.Completions.Posted = _wake is { } wake ? wake.WakeNow : null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -498,6 +513,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         context.Cancel = true;
         _quitSignalled = true;
+        _wake?.WakeNow();
     }
 
     /// <summary>Closes the window and the sound device and commits the store.</summary>
@@ -518,6 +534,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         if (_windowOpen)
         {
             _rawClicks?.Dispose();
+            _wake?.Dispose();
             Raylib.CloseWindow();
             _windowOpen = false;
         }

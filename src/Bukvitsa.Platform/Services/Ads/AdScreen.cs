@@ -140,6 +140,11 @@ public sealed class AdScreen : Behaviour
         {
             TickInterstitial();
         }
+        if (IsOpen && Elapsed < Math.Max(RewardedSeconds, CloseAfterSeconds))
+        {
+            // The countdown's next second, the close control's turn: a still frame in between may be slept through.
+            Engine.WantFrameAt(_shownAt + Math.Floor(Elapsed + 1e-4) + 1);
+        }
     }
 
     private void TickRewarded()

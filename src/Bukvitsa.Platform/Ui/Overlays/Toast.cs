@@ -73,6 +73,8 @@ public sealed class Toast : Behaviour
         Transform.LocalPosition = new Vector3(0, y, 0);
         var fade = Math.Clamp((_seconds - t) / FadeSeconds, 0f, 1f);
         SetAlpha(Math.Min(slide, fade));
+        // At rest between the slide and the fade the toast stands still: the fade is when a frame must come again.
+        Engine.WantFrameAt(_shownAt + _seconds - FadeSeconds);
     }
 
     private void SetAlpha(float alpha)
