@@ -76,6 +76,13 @@ public sealed class ScriptRunner(IGameHost host, TextWriter output)
                 json.WriteString("error", e.Message);
                 (ok, quit) = (false, false);
             }
+            catch (OperationCanceledException e)
+            {
+                // The host was asked to stop (a signal): this command ends unfinished, and so does the script.
+                json.WriteBoolean("ok", false);
+                json.WriteString("error", e.Message);
+                (ok, quit) = (false, true);
+            }
             catch (Exception e)
             {
                 // A fault of the game itself: reported as this command's error, and the script stops there.

@@ -76,6 +76,8 @@ public sealed class WindowPlacementTests(XvfbServer display) : IClassFixture<Xvf
             ("{\"x\": 30, \"y\": 20, \"width\": 700.5, \"height\": 500, \"fullscreen\": false}", (1136, 640)),
             ("{\"x\": 30, \"y\": 20, \"width\": 700, \"height\": 500}", (1136, 640)),
             ("[30, 20, 700, 500, false]", (1136, 640)),
+            // Larger than the screen: fitted to it as a first window is.
+            ("{\"x\": 0, \"y\": 0, \"width\": 16384, \"height\": 16384, \"fullscreen\": false}", (1136, 640)),
         ];
         var data = Directory.CreateTempSubdirectory("bukvitsa-placement-").FullName;
         try
@@ -85,6 +87,30 @@ public sealed class WindowPlacementTests(XvfbServer display) : IClassFixture<Xvf
                 File.WriteAllText(Path.Combine(data, "window.json"), file);
                 Assert.True(size == ShotSize(data), file);
             }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>A desktop session asks the game to stop while a script runs: it stops as after a close, keeping where the window was.</summary>
+    [WindowFact]
+    public void A_stop_asked_for_during_a_script_ends_it_and_keeps_the_window_place()
+    {
+        var data = Directory.CreateTempSubdirectory("bukvitsa-placement-").FullName;
+        try
+        {
+            using var game = new GameWindow(display.Display, "wait 0.3\nscene\nwait 600\n", dataDir: data);
+            game.NextAnswer();
+            game.NextAnswer();
+
+            Assert.Equal(1, game.Terminate());
+
+            var stopped = Assert.Single(game.RemainingAnswers());
+            Assert.Contains("asked to stop", stopped.GetProperty("error").GetString());
+            Assert.True(File.Exists(Path.Combine(data, "window.json")));
+            Assert.DoesNotContain("   at ", game.Errors);
         }
         finally
         {

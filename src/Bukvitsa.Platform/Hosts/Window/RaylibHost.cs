@@ -93,14 +93,17 @@ public sealed class RaylibHost : IGameHost, IDisposable
     public bool Paced { get; set; } = true;
 
     /// <summary>Runs the script if there is one, then plays until the window closes; 0 when every script command was ok.</summary>
+    /// <remarks>A stop asked by the system (SIGTERM, SIGINT) ends a script too, so the window's place is kept as after a close.</remarks>
     public int Run(TextReader? script, TextWriter output)
     {
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         var ok = true;
         if (script is not null)
         {
             var runner = new ScriptRunner(this, output);
             ok = runner.Run(script);
-            if (runner.QuitRequested)
+            if (runner.QuitRequested || _quitSignalled)
             {
                 return ok ? 0 : 1;
             }
@@ -138,6 +141,10 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>One scripted frame: <see cref="NextInput"/> instead of the player's, 1/60 s of game time.</summary>
     public void Step()
     {
+        if (_quitSignalled)
+        {
+            throw new OperationCanceledException("the game was asked to stop");
+        }
         _pacer.StartFrame();
         RunFrame(ScriptFrameSeconds, redraw: false);
         if (Paced)
@@ -405,7 +412,13 @@ public sealed class RaylibHost : IGameHost, IDisposable
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         // Where v-sync does not hold the pace (some drivers, a virtual display, frames left undrawn) the pacer does.
         _pacer = new FramePacer(refresh > 0 ? refresh : 60);
-        if (placement is { } p && OnAMonitor(p))
+        if (placement is { } large && !FitsMonitor(large))
+        {
+            // Larger than the screen (another monitor once, or an edited file): a first window's size fits it.
+            Raylib.SetWindowSize(options.Width, options.Height);
+            FitFirstWindow(options);
+        }
+        else if (placement is { } p && OnAMonitor(p))
         {
             Raylib.SetWindowPosition(p.X, p.Y);
         }
@@ -478,6 +491,14 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         var at = Raylib.GetWindowPosition();
         return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
+    }
+
+    /// <summary>Whether a saved size fits on the window's monitor (one that reports no size is taken to fit).</summary>
+    private static bool FitsMonitor(WindowPlacement p)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        return w <= 0 || h <= 0 || (p.Width <= w && p.Height <= h);
     }
 
     /// <summary>A saved place is used only where some of the title bar's height lands on a connected monitor.</summary>
