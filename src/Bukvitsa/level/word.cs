@@ -142,17 +142,20 @@ public sealed class word : Behaviour
     /// <summary>Seconds a new bonus word's tiles hop before they go home, one tile a little after the one before.</summary>
     private const float BonusHopSeconds = 0.45f;
     private const float BonusHopStagger = 0.04f;
+
+    /// <summary>The word leaves the row as the hop peaks and lands on the counter this much later.</summary>
+    private const float BonusFlyDelay = 0.2f;
     private const float BonusFlySeconds = 0.6f;
 
     /// <summary>
     /// A bonus word: a new one hops gold in the guess row with its own sound and flies to the bonus counter, which
-    /// then swells; one found before only makes the counter swell. Either way the row goes home.
+    /// counts it and swells as it lands; one found before only makes the counter swell. Either way the row goes home.
     /// </summary>
     public void bonusWord(WordOutcome outcome)
     {
         if (outcome.Verdict != WordVerdict.BonusNew)
         {
-            PulseBonusCounter(0);
+            PulseBonusCounter();
             SendHome();
             return;
         }
@@ -163,8 +166,9 @@ public sealed class word : Behaviour
         {
             row[i].ShowBonus(i * BonusHopStagger);
         }
-        FlyToBonusCounter(outcome.Guess);
+        FlyToBonusCounter(outcome.Guess, row);
         Invoke(nameof(bonus_home), BonusHopSeconds + row.Count * BonusHopStagger);
+        Invoke(nameof(bonus_landed), BonusFlyDelay + BonusFlySeconds);
     }
 
     /// <summary>The hop of a new bonus word is over: the row goes home and play goes on.</summary>
@@ -175,26 +179,40 @@ public sealed class word : Behaviour
         Main.check_word();
     }
 
-    /// <summary>The word rises from the guess row to the counter, fading as it lands; the counter swells on its arrival.</summary>
-    private void FlyToBonusCounter(string guess)
+    /// <summary>The flying word reaches the counter: it counts the word and swells.</summary>
+    public void bonus_landed()
     {
-        if (Main.Find(Names.BonusFly) is not { } fly || Main.Find(Names.BonusCounter) is not { } counter)
+        Main.ShowBonusCount();
+        PulseBonusCounter();
+    }
+
+    /// <summary>The word rises from the middle of its tiles to the counter, shrinking and fading as it lands.</summary>
+    private static void FlyToBonusCounter(string guess, List<letters> row)
+    {
+        if (Main.Find(Names.BonusFly) is not { } fly || Main.Find(Names.BonusCounter) is not { } counter
+            || fly.Transform.Parent is not { } parent || row.Count == 0)
         {
             return;
         }
-        fly.GetComponent<Label>()?.Text = guess;
-        var from = fly.Transform.LocalPosition with { X = 0, Y = Main.Find(Names.GuessSlot(0))?.Transform.LocalPosition.Y ?? -88 };
-        TweenPosition.Begin(fly, BonusFlySeconds, from, counter.Transform.LocalPosition, Easing.EaseOut);
-        TweenScale.Begin(fly, BonusFlySeconds, Vector3.One, new Vector3(0.5f, 0.5f, 1), Easing.EaseOut);
-        TweenAlpha.Begin(fly, 1, 0, BonusFlySeconds * 0.6f, BonusFlySeconds * 0.4f);
-        PulseBonusCounter(BonusFlySeconds);
+        var centre = row.Aggregate(Vector3.Zero, (sum, tile) => sum + tile.Transform.Position) / row.Count;
+        var scale = parent.LossyScale;
+        var from = ((centre - parent.Position) / new Vector3(scale.X, scale.Y, 1)) with { Z = fly.Transform.LocalPosition.Z };
+        var to = counter.Transform.LocalPosition with { Z = from.Z };
+        (fly.Transform.LocalPosition, fly.Transform.LocalScale) = (from, Vector3.One);
+        if (fly.GetComponent<Label>() is { } label)
+        {
+            (label.Text, label.Alpha) = (guess, 1);
+        }
+        TweenPosition.Begin(fly, BonusFlySeconds, from, to, Easing.EaseOut).Delay = BonusFlyDelay;
+        TweenScale.Begin(fly, BonusFlySeconds, Vector3.One, new Vector3(0.5f, 0.5f, 1), Easing.EaseOut).Delay = BonusFlyDelay;
+        TweenAlpha.Begin(fly, 1, 0, BonusFlyDelay + BonusFlySeconds * 0.7f, BonusFlySeconds * 0.3f);
     }
 
-    private static void PulseBonusCounter(float delay)
+    private static void PulseBonusCounter()
     {
         if (Main.Find(Names.BonusCounter) is { } counter)
         {
-            TweenScale.Begin(counter, 0.4f, Vector3.One, new Vector3(1.25f, 1.25f, 1), Easing.Pulse).Delay = delay;
+            TweenScale.Begin(counter, 0.4f, Vector3.One, new Vector3(1.25f, 1.25f, 1), Easing.Pulse);
         }
     }
 

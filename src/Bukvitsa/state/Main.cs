@@ -391,10 +391,6 @@ public class Main : Behaviour
             LabelOf(Names.CoinLabel)?.Text = Decimal(outcome.Completes ? Coin - CompletionBonus : Coin);
         }
         DrawList(outcome.Guess, outcome.Found);
-        if (outcome.Verdict == WordVerdict.BonusNew)
-        {
-            ShowBonusCount();
-        }
         HideFoundWordHints(n);
         ShowStars(outcome.Found);
         Cost_Word();
