@@ -34,6 +34,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
     private WindowPlacement _windowed;
     private MissedClicks? _rawClicks;
     private FrameWake? _wake;
+    private bool _wakeOpened;
     private bool _slept;
     private bool _wokenByGame;
 
@@ -241,8 +242,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// </summary>
     private void AwaitNextFrame(double limit)
     {
-        _slept = Paced && _wake is not null && Engine.IsIdle && !_pad.AnyThere;
-        if (!_slept)
+        var wake = Paced && Engine.IsIdle && !_pad.AnyThere ? Wake : null;
+        _slept = wake is not null;
+        if (wake is null)
         {
             if (Paced)
             {
@@ -251,11 +253,29 @@ public sealed class RaylibHost : IGameHost, IDisposable
             Raylib.PollInputEvents();
             return;
         }
-        _wake!.Arm(Math.Min(limit, Engine.NextDue() - Engine.Clock.Time));
+        wake.Arm(Math.Min(limit, Engine.NextDue() - Engine.Clock.Time));
         Raylib.EnableEventWaiting();
         Raylib.PollInputEvents();
         Raylib.DisableEventWaiting();
-        _wokenByGame = _wake.Disarm();
+        _wokenByGame = wake.Disarm();
+    }
+
+    /// <summary>
+    /// The window's wake, opened at the first still screen rather than on the way to the first frame (it is a
+    /// connection of its own to the display); null where the system has none.
+    /// </summary>
+    private FrameWake? Wake
+    {
+        get
+        {
+            if (!_wakeOpened)
+            {
+                _wakeOpened = true;
+                _wake = FrameWake.Open();
+                Engine.Completions.Posted = _wake is { } wake ? wake.WakeNow : null;
+            }
+            return _wake;
+        }
     }
 
     /// <summary>F11 or Alt+Enter: the window's own switch, so the game never sees that Enter as a submit.</summary>
@@ -405,8 +425,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
     {
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _rawClicks = MissedClicks.Open();
-        _wake = FrameWake.Open();
-        Engine.Completions.Posted = _wake is { } wake ? wake.WakeNow : null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
