@@ -85,18 +85,19 @@ public sealed class Settings : Behaviour
     private static void AddSwitch(Overlay overlay, string name, float y, Func<bool> get, Action<bool> set, (string On, string Off)? words = null)
     {
         var (on, off) = words ?? (On, Off);
-        GameObject? control = null;
-        void Show()
-        {
-            var state = get();
-            control!.GetComponentInChildren<Label>()?.Text = state ? on : off;
-            control.GetComponent<Sprite>()?.SpriteName = state ? "button_green" : "button_blue";
-        }
-        control = overlay.AddButton(name, get() ? on : off, new Vector2(ValueX, y), () =>
+        ShownSetting? shown = null;
+        var control = overlay.AddButton(name, get() ? on : off, new Vector2(ValueX, y), () =>
         {
             set(!get());
-            Show();
+            shown!.Refresh();
         }, SwitchSize);
-        Show();
+        shown = control.AddComponent<ShownSetting>();
+        shown.Read = get;
+        shown.Show = state =>
+        {
+            control.GetComponentInChildren<Label>()?.Text = state ? on : off;
+            control.GetComponent<Sprite>()?.SpriteName = state ? "button_green" : "button_blue";
+        };
+        shown.Refresh();
     }
 }

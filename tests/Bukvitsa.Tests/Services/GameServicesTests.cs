@@ -287,9 +287,11 @@ public sealed class GameServicesTests : IDisposable
         Assert.Null(game.Engine.Keys.Focused);
         Assert.Equal("Имя сохранено", game.Find("name_hint")!.GetComponent<Platform.Ui.Label>()!.Text);
         var card = game.Find("card")!.GetComponent<Platform.Ui.Sprite>()!;
-        var cardBottom = card.Transform.Position.Y - card.Height / 2;
+        // In the card's own units: a tall window draws the whole overlay larger.
+        var scale = card.Transform.LossyScale.Y;
+        var cardBottom = card.Transform.Position.Y - card.Height * scale / 2;
         var lowest = game.Find("signed_out") is { } strip ? strip.Transform.Position.Y : game.Find("best_day")!.Transform.Position.Y;
-        Assert.InRange(lowest - cardBottom, 20f, 120f);
+        Assert.InRange((lowest - cardBottom) / scale, 20f, 120f);
         Assert.InRange(card.Transform.Position.Y - game.Engine.CameraCentre.Y, -1f, 1f);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bukvitsa.Platform.Ui;
 using Bukvitsa.Tests.Level;
 using Bukvitsa.Tests.Screens;
@@ -178,6 +179,34 @@ public sealed class SettingsTests
             Assert.All(faces, f => Assert.Equal(0f, f.LocalPosition.X));
             Assert.All(row, t => Assert.NotEqual(Rgba.White, t.GetComponentInChildren<Sprite>()!.Color));
         }
+    }
+
+    /// <summary>A new bonus word with reduced motion: no hop in the row, and the word is at its counter in one step, where it fades.</summary>
+    [Fact]
+    public void Reduced_motion_sends_a_bonus_word_to_the_counter_at_once_and_lets_it_fade()
+    {
+        using var game = GameFixture.AtLevel(1, store => store.SetInt("motion_less", 1));
+        game.Spell("НОС");
+        game.Driver.Key("Enter");
+        var fly = game.Object(Names.BonusFly);
+        var label = fly.GetComponent<Label>()!;
+        var faces = game.Engine.FindAllWithTag("letter").Select(t => t.Transform.Children[0]).ToList();
+        var counter = game.Object(Names.BonusCounter).Transform.LocalPosition;
+        var start = fly.Transform.LocalPosition;
+        var alphas = new List<float>();
+        for (var i = 0; i < 72; i++)
+        {
+            game.Host.Step();
+            var at = fly.Transform.LocalPosition;
+            Assert.True(Vector3.Distance(at, start) < 1f || Vector3.Distance(at, counter) < 1f, $"the word passes {at} between {start} and {counter}");
+            Assert.All(faces, f => Assert.Equal(0f, f.LocalPosition.Y));
+            alphas.Add(label.Alpha);
+        }
+
+        Assert.Equal("НОС", label.Text);
+        Assert.True(Vector3.Distance(fly.Transform.LocalPosition, counter) < 1f);
+        Assert.Contains(alphas, a => a is > 0.05f and < 0.95f);
+        Assert.Equal(0f, alphas[^1]);
     }
 
     [Fact]

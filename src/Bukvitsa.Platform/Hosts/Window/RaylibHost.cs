@@ -222,7 +222,12 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// <summary>One frame of the engine, drawn unless it is idle and nothing asks to <paramref name="redraw"/> it.</summary>
     private void RunFrame(float seconds, bool redraw)
     {
+        // F11 and the game's settings switch the same thing; the window follows whichever changed it.
         if (TakeFullscreenKey(NextInput))
+        {
+            Engine.Screen.Fullscreen = !Engine.Screen.Fullscreen;
+        }
+        if (Engine.Screen.Fullscreen != IsFullscreen)
         {
             ToggleFullscreen();
         }

@@ -29,6 +29,9 @@ public sealed class Overlay : Behaviour
 
     public bool IsModal { get; internal set; }
 
+    /// <summary>The width of its widest panel: on a tall screen the overlay grows until that fills the screen's width.</summary>
+    public float WidestPanel { get; private set; }
+
     /// <summary>Raised once when the overlay closes, however it closes.</summary>
     public event Action? Closed;
 
@@ -42,6 +45,7 @@ public sealed class Overlay : Behaviour
     {
         var obj = Child(name, centre);
         AddSliced(obj, sprite, size, Depth + 1);
+        WidestPanel = Math.Max(WidestPanel, size.X);
         return obj;
     }
 
@@ -68,6 +72,7 @@ public sealed class Overlay : Behaviour
         {
             caption.FontSize *= room / caption.Width;
         }
+        caption.FitWidth = room;
         caption.Shadow = true;
         caption.Transform.LocalPosition = new Vector3(0, 3, 0);
         obj.AddComponent<PressArea>();

@@ -16,8 +16,10 @@ public sealed class OverlayLayer
     /// <summary>The depths one overlay's widgets may use.</summary>
     public const int DepthBand = 100;
 
-    /// <summary>Overlays on a tall screen are drawn larger: the screen is 1136 units across, and they are up to 960 wide.</summary>
-    public const float TallScale = 1.15f;
+    /// <summary>On a tall screen an overlay is drawn larger, up to this width (the screen is 1136 units across) and this scale.</summary>
+    public const float TallWidth = 1100f;
+
+    public const float TallMostScale = 1.5f;
 
     private readonly Engine _engine;
     private readonly List<Overlay> _open = [];
@@ -117,10 +119,11 @@ public sealed class OverlayLayer
         }
         var centre = _engine.CameraCentre;
         _root.Transform.LocalPosition = new Vector3(centre.X, centre.Y, 0);
-        _root.Transform.LocalScale = _engine.Screen.IsTall ? new Vector3(TallScale, TallScale, 1) : Vector3.One;
         Prune();
         foreach (var overlay in _open)
         {
+            var k = _engine.Screen.IsTall && overlay.WidestPanel > 0 ? Math.Clamp(TallWidth / overlay.WidestPanel, 1f, TallMostScale) : 1f;
+            overlay.Transform.LocalScale = new Vector3(k, k, 1);
             overlay.FitToScreen(_engine.Screen);
         }
     }
