@@ -98,6 +98,12 @@ public sealed class TextLayout
                 width -= widthAtSpace + SpaceAdvance(font, scale);
                 (start, lastSpace) = (lastSpace + 1, -1);
             }
+            else if (maxWidth > 0 && width + advance > maxWidth && at > start && lastSpace < start)
+            {
+                // A word wider than the whole line (a web address) breaks where the line ends, so it stays in its box.
+                lines.Add((start, at, width));
+                (start, width) = (at, 0f);
+            }
             width += advance;
         }
         lines.Add((start, chars.Length, width));

@@ -353,6 +353,15 @@ public sealed class word : Behaviour
     /// <summary>Escape: the topmost panel closes; with none open it goes back to the map, as the "Map" control does.</summary>
     public void Escape()
     {
+        if (!ClosePanel())
+        {
+            Buttons.Press(Names.Map);
+        }
+    }
+
+    /// <summary>The topmost open panel closes (also a press on the dimmed screen beside it); false when none is open.</summary>
+    public bool ClosePanel()
+    {
         if (Main.panel_buy)
         {
             Buttons.ups();
@@ -371,8 +380,9 @@ public sealed class word : Behaviour
         }
         else
         {
-            Buttons.Press(Names.Map);
+            return false;
         }
+        return true;
     }
 
     public void panel_up() => Move(hintPanel: true);
@@ -391,7 +401,7 @@ public sealed class word : Behaviour
     }
 
     public const string HelpSubject = "Помоги угадать слово!";
-    public const string HelpBody = "Подскажи, немогу пройти уровень";
+    public const string HelpBody = "Подскажи, не могу пройти уровень";
 
     /// <summary>
     /// Asks a friend for help: the screen goes into "Screenshot.png" in the data folder and the mail program opens

@@ -31,12 +31,16 @@ public sealed class Settings : Behaviour
         ("Motion", "Меньше движения"),
     ];
 
-    private const float RowTop = 150;
-    private const float RowStep = 74;
-    private const float TextX = -200;
-    private const float ValueX = 240;
     private static readonly Vector2 SwitchSize = new(230, 64);
     private static readonly Vector2 StepSize = new(76, 64);
+
+    /// <summary>Rows of a text and its control side by side, on a wide screen.</summary>
+    private static readonly SettingsLayout Wide = new(new(960, 600), 238, row => new(-200, 150 - row * 74), row => new(240, 150 - row * 74),
+        new(-200, -236), new(230, -236));
+
+    /// <summary>Each text above its control on a narrow card, which a tall screen draws larger (about 1.5×).</summary>
+    private static readonly SettingsLayout Tall = new(new(720, 1060), 470, row => new(0, 370 - row * 142), row => new(0, 318 - row * 142),
+        new(0, -380), new(0, -465));
 
     protected override void Released() => Show(Engine);
 
@@ -48,45 +52,44 @@ public sealed class Settings : Behaviour
             return;
         }
         var overlay = engine.Overlays.Open(Name);
-        overlay.AddPanel("card", Vector2.Zero, new Vector2(960, 600));
-        overlay.AddLabel("title", Title, new Vector2(0, 238), 46, MessageDialog.Ink, 860);
+        var layout = engine.Screen.IsTall ? Tall : Wide;
+        overlay.AddPanel("card", Vector2.Zero, layout.Card);
+        overlay.AddLabel("title", Title, new Vector2(0, layout.TitleY), 46, MessageDialog.Ink, layout.Card.X - 100);
         for (var i = 0; i < Rows.Length; i++)
         {
-            overlay.AddLabel(Rows[i].Name + "_text", Rows[i].Text, new Vector2(TextX, Y(i)), 30, MessageDialog.Ink, 420);
+            overlay.AddLabel(Rows[i].Name + "_text", Rows[i].Text, layout.Text(i), 30, MessageDialog.Ink, 420);
         }
-        AddVolume(overlay, Y(0));
-        AddSwitch(overlay, Rows[1].Name, Y(1), () => engine.Screen.Fullscreen, on => engine.Screen.Fullscreen = on);
-        AddSwitch(overlay, Rows[2].Name, Y(2), () => GameSettings.LargeText, on => GameSettings.Set(Keys.LargeText, on), (LargeText, NormalText));
-        AddSwitch(overlay, Rows[3].Name, Y(3), () => GameSettings.HighContrast, on => GameSettings.Set(Keys.HighContrast, on));
-        AddSwitch(overlay, Rows[4].Name, Y(4), () => GameSettings.ReducedMotion, on => GameSettings.Set(Keys.ReducedMotion, on));
-        overlay.AddButton("Reset", ResetPrompt.Caption, new Vector2(-200, -236), () => ResetPrompt.Show(engine), new Vector2(340, 72), "button_red");
-        overlay.AddButton("Done", "Готово", new Vector2(230, -236), overlay.Close, new Vector2(240, 72));
+        AddVolume(overlay, layout.Value(0));
+        AddSwitch(overlay, Rows[1].Name, layout.Value(1), () => engine.Screen.Fullscreen, on => engine.Screen.Fullscreen = on);
+        AddSwitch(overlay, Rows[2].Name, layout.Value(2), () => GameSettings.LargeText, on => GameSettings.Set(Keys.LargeText, on), (LargeText, NormalText));
+        AddSwitch(overlay, Rows[3].Name, layout.Value(3), () => GameSettings.HighContrast, on => GameSettings.Set(Keys.HighContrast, on));
+        AddSwitch(overlay, Rows[4].Name, layout.Value(4), () => GameSettings.ReducedMotion, on => GameSettings.Set(Keys.ReducedMotion, on));
+        overlay.AddButton("Reset", ResetPrompt.Caption, layout.Reset, () => ResetPrompt.Show(engine), new Vector2(340, 72), "button_red");
+        overlay.AddButton("Done", "Готово", layout.Done, overlay.Close, new Vector2(240, 72));
     }
 
-    private static float Y(int row) => RowTop - row * RowStep;
-
     /// <summary>The volume in steps of ten: "–", the value, "+"; 0 % is the sound switched off.</summary>
-    private static void AddVolume(Overlay overlay, float y)
+    private static void AddVolume(Overlay overlay, Vector2 at)
     {
-        var value = overlay.AddLabel("Volume_value", VolumeText(), new Vector2(ValueX, y), 32, MessageDialog.Ink);
+        var value = overlay.AddLabel("Volume_value", VolumeText(), at, 32, MessageDialog.Ink);
         void Step(int by)
         {
             GameSettings.SetVolume(GameSettings.HeardVolume + by);
             value.Text = VolumeText();
             Buttons.ShowStoredSound();
         }
-        overlay.DefaultControl = overlay.AddButton("Volume_down", "–", new Vector2(ValueX - 120, y), () => Step(-GameSettings.VolumeStep), StepSize, "button_blue");
-        overlay.AddButton("Volume_up", "+", new Vector2(ValueX + 120, y), () => Step(GameSettings.VolumeStep), StepSize, "button_blue");
+        overlay.DefaultControl = overlay.AddButton("Volume_down", "–", at - new Vector2(120, 0), () => Step(-GameSettings.VolumeStep), StepSize, "button_blue");
+        overlay.AddButton("Volume_up", "+", at + new Vector2(120, 0), () => Step(GameSettings.VolumeStep), StepSize, "button_blue");
     }
 
     private static string VolumeText() => GameSettings.HeardVolume.ToString(CultureInfo.InvariantCulture) + " %";
 
     /// <summary>A control that says its state in words (not only by its colour) and switches it when pressed.</summary>
-    private static void AddSwitch(Overlay overlay, string name, float y, Func<bool> get, Action<bool> set, (string On, string Off)? words = null)
+    private static void AddSwitch(Overlay overlay, string name, Vector2 at, Func<bool> get, Action<bool> set, (string On, string Off)? words = null)
     {
         var (on, off) = words ?? (On, Off);
         ShownSetting? shown = null;
-        var control = overlay.AddButton(name, get() ? on : off, new Vector2(ValueX, y), () =>
+        var control = overlay.AddButton(name, get() ? on : off, at, () =>
         {
             set(!get());
             shown!.Refresh();

@@ -7,7 +7,7 @@ namespace Bukvitsa;
 /// <summary>The sharing controller of the services object: an invitation with the store address and a picture of the screen.</summary>
 public sealed class KT_Sharing : Behaviour
 {
-    public const string Text = "Помоги, собрать загаданные слова!";
+    public const string Text = "Помоги собрать загаданные слова!";
 
     /// <summary>Opens the share dialog with fresh content; without a camera "Camera" there is no picture and no dialog.</summary>
     public void Sharing()

@@ -89,6 +89,10 @@ public sealed class BoardTests
         game.Driver.Click("Btn5");
         Assert.True(game.Object("Btn5").ActiveSelf);
         Assert.Equal(3, game.Store.GetInt("Coin"));
+        // The refusal brings up the coins panel, which dims the screen until it is closed.
+        Assert.True(game.Object("coins_shade").GetComponent<Bukvitsa.Platform.Ui.PressArea>()!.Enabled);
+        game.Driver.Key("Escape");
+        game.Driver.Wait(0.6f);
 
         game.Driver.Click("Btn1");
         Assert.False(game.Object("Btn1").ActiveSelf);

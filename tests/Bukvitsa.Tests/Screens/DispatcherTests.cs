@@ -66,10 +66,12 @@ public sealed class DispatcherTests
     [MemberData(nameof(Controls))]
     public void Every_release_logs_one_event_named_after_the_control_before_its_action(int scene, string control)
     {
-        // Every page unlocked, and page 0 no longer fresh, so no message panel covers the map.
+        // Every page unlocked, and page 0 no longer fresh, so no message panel covers the map; level 1 started, so the
+        // menu shows "Продолжить" where "Играть" would be (a revealed "Играть" lies over it).
         using var game = ScreensGame.Start(store =>
         {
             store.SetInt("Star", 400);
+            store.SetFloat("w_1", 12);
             store.SetFloat("w_5", 12);
             store.SetFloat("c_5", 4);
         });
@@ -219,7 +221,7 @@ public sealed class DispatcherTests
         game.Click("Panel_buy");
         Assert.True(Main.panel_buy);
 
-        game.Click("Back");
+        game.Driver.Load(0);
 
         Assert.False(Main.panel_buy);
     }

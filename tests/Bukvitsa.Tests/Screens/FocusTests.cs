@@ -23,11 +23,12 @@ public sealed class FocusTests
         var controls = game.Engine.Focus.Order(game.Engine).Select(a => a.GameObject.Name).ToList();
         Assert.True(controls.Count >= 5, string.Join(",", controls));
 
-        // The first Tab lands on the screen's first control (on the level screen, its first tile), then the order wraps.
+        // The first Tab lands on the screen's first control (on the level screen its first tile, on the menu of a
+        // started game "Продолжить"), then the order wraps.
         var forward = Walk(game, "Tab", controls.Count + 1);
         var n = controls.Count;
         var start = controls.IndexOf(forward[0]);
-        Assert.Equal(scene == 2 ? "letter0" : controls[0], forward[0]);
+        Assert.Equal(scene switch { 2 => "letter0", 0 => "Level", _ => controls[0] }, forward[0]);
         Assert.Equal(Enumerable.Range(0, n + 1).Select(k => controls[(start + k) % n]), forward);
         var back = Walk(game, "Shift+Tab", n);
         Assert.Equal(Enumerable.Range(1, n).Select(k => controls[(start - k + n) % n]), back);

@@ -35,9 +35,10 @@ public sealed class LinkToastTests
     }
 
     [Theory]
-    [InlineData(0, "FaceBook", Links.PageFailed, "https://vk.com/bukvitsa_game")]
-    [InlineData(2, "HelpMail", Links.MailFailed, "почтовая программа")]
-    public void An_opener_that_fails_is_answered_next_frame_with_a_notice_that_gives_the_address(int scene, string control, string title, string address)
+    [InlineData(0, "FaceBook", Links.PageFailed, new[] { "https://vk.com/bukvitsa_game" }, "https://vk.com/bukvitsa_game")]
+    [InlineData(2, "HelpMail", Links.MailFailed, new[] { "Тема: Помоги угадать слово!", "Подскажи, не могу пройти уровень" }, "Помоги угадать слово!\nПодскажи, не могу пройти уровень")]
+    public void An_opener_that_fails_is_answered_next_frame_with_a_card_that_gives_the_address_or_the_letter_to_copy(
+        int scene, string control, string title, string[] shown, string copied)
     {
         using var game = ScreensGame.Start();
         game.Host.LaunchFailure = "xdg-open not found";
@@ -46,12 +47,48 @@ public sealed class LinkToastTests
         var dialog = game.Engine.Overlays.Get(MessageDialog.Name)!.GameObject;
         var texts = Texts(dialog).ToList();
         Assert.Contains(title, texts);
-        Assert.Contains(texts, t => t.Contains(address, StringComparison.Ordinal));
+        Assert.All(shown, line => Assert.Contains(texts, t => t.Contains(line, StringComparison.Ordinal)));
         Assert.Null(ToastTitle(game));
+        // Every line of the text lies inside the card, and every caption is Russian.
+        var card = dialog.Transform.Children.Single(c => c.GameObject.Name == "card").GameObject.GetComponent<Sprite>()!;
+        var text = dialog.Transform.Children.Single(c => c.GameObject.Name == "text").GameObject.GetComponent<Label>()!;
+        Assert.InRange(text.Layout.Width, 1, card.Width - 40);
+        Assert.Equal(("Копировать", "Закрыть"), (Caption(game, "Copy"), Caption(game, "Okay")));
+
+        game.Click("Copy");
+        game.Driver.Wait(0.1f);
+        Assert.Equal(copied, game.Engine.Clipboard.Text);
+        Assert.Null(game.Engine.Overlays.Get(MessageDialog.Name));
+    }
+
+    [Fact]
+    public void The_fallback_card_closes_with_its_close_control_and_leaves_the_clipboard_alone()
+    {
+        using var game = ScreensGame.Start();
+        game.Host.LaunchFailure = "xdg-open not found";
+        game.Engine.Clipboard.Text = "своё";
+        Press(game, 0, "FaceBook");
+
         game.Click("Okay");
         game.Driver.Wait(0.1f);
+
         Assert.Null(game.Engine.Overlays.Topmost);
+        Assert.Equal("своё", game.Engine.Clipboard.Text);
     }
+
+    [Fact]
+    public void A_word_wider_than_its_line_breaks_inside_it()
+    {
+        using var game = ScreensGame.Start();
+        var label = MessageDialog.Show(game.Engine, "Заголовок", "Адрес: https://example.com/" + new string('a', 120)).GameObject
+            .Transform.Children.Single(c => c.GameObject.Name == "text").GameObject.GetComponent<Label>()!;
+
+        Assert.InRange(label.Layout.Width, 1, 560);
+        Assert.True(label.Layout.Height > 3 * label.FontSize, "the address was not broken over lines");
+    }
+
+    private static string Caption(ScreensGame game, string button) =>
+        game.Driver.FindAny(button)!.GetComponentInChildren<Label>()!.Text;
 
     /// <summary>Presses the control on its screen, adding it where the screen holds it hidden in a panel.</summary>
     private static void Press(ScreensGame game, int scene, string control)

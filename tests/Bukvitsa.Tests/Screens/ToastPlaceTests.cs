@@ -38,6 +38,82 @@ public sealed class ToastPlaceTests
         }
     }
 
+    public static TheoryData<string, int, int> Busy
+    {
+        get
+        {
+            var cases = new TheoryData<string, int, int>();
+            foreach (var (width, height) in new[] { (1136, 640), (1024, 768), (500, 900) })
+            {
+                foreach (var what in new[] { "letters typed on the level", "the coins panel", "the hint panel", "the bonus panel", "the map's welcome" })
+                {
+                    cases.Add(what, width, height);
+                }
+            }
+            return cases;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Busy))]
+    public void A_toast_covers_no_tile_no_letter_of_the_guess_and_no_control_of_an_open_panel(string what, int width, int height)
+    {
+        using var game = ScreensGame.Start(width: width, height: height);
+        switch (what)
+        {
+            case "letters typed on the level":
+                game.Driver.Load(2);
+                game.Driver.Wait(1.2f);
+                game.Driver.Click("letter0");
+                game.Driver.Click("letter1");
+                break;
+            case "the coins panel":
+                game.Driver.Load(2);
+                game.Driver.Wait(1.2f);
+                game.Click("Panel_buy");
+                break;
+            case "the hint panel":
+                game.Driver.Load(2);
+                game.Driver.Wait(1.2f);
+                game.Click("o_letters");
+                break;
+            case "the bonus panel":
+                game.Click("TOV");
+                break;
+            default:
+                game.Click("Map");
+                break;
+        }
+        game.Driver.Wait(1f);
+        Toast.Show(game.Engine, "Достижение получено!", "Первое слово: найдите одно слово");
+        game.Driver.Wait(0.5f);
+
+        var card = Bounds(game.Engine.Overlays.Get(Toast.Name)!.GameObject.Transform.Children.Single().GameObject.GetComponent<Sprite>()!);
+        var all = new List<GameObject>();
+        game.Engine.Graph.CollectActive(all);
+        var covered = all.Where(o => Overlaps(card, Box(o)) && (IsGuessSlot(o) || InUse(game, o))).Select(o => o.Name).ToList();
+        Assert.True(covered.Count == 0, $"{what} at {width}×{height}: the toast covers {string.Join(", ", covered)}");
+    }
+
+    /// <summary>A control the player can press now: the topmost at its centre, and not a panel's shade (as large as the view).</summary>
+    private static bool InUse(ScreensGame game, GameObject obj)
+    {
+        if (obj.GetComponent<PressArea>() is not { IsControl: true, Enabled: true } area)
+        {
+            return false;
+        }
+        var (min, max) = Box(obj);
+        var small = max.X - min.X < game.Engine.Screen.WorldWidth || max.Y - min.Y < game.Engine.Screen.WorldHeight;
+        return small && game.Engine.Pointer.HitTest(game.Engine, (min + max) / 2) == area;
+    }
+
+    private static bool IsGuessSlot(GameObject obj) => obj.Transform.Parent?.GameObject.Name == "guess_row" && obj.GetComponent<Sprite>() is not null;
+
+    private static (Vector2 Min, Vector2 Max) Box(GameObject obj) =>
+        obj.GetComponent<PressArea>() is { } area && area.TryGetBounds(out var min, out var max, out _) ? (min, max)
+        : obj.GetComponent<Sprite>() is { } sprite ? Bounds(sprite)
+        : (Vector2.Zero, Vector2.Zero);
+
     private static IEnumerable<Widget> Hud(ScreensGame game)
     {
         var all = new List<GameObject>();

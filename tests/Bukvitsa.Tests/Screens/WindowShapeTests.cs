@@ -116,7 +116,7 @@ public sealed class WindowShapeTests
         var active = new List<Platform.Scenes.GameObject>();
         game.Engine.Graph.CollectActive(active);
         return active.Select(o => o.GetComponent<PressArea>()).OfType<PressArea>()
-            .Where(a => a.IsControl && !hidden.Any(h => IsUnder(a.GameObject, h)))
+            .Where(a => a.IsControl && a.Enabled && !hidden.Any(h => IsUnder(a.GameObject, h)))
             .ToList();
     }
 

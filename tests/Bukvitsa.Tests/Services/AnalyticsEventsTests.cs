@@ -33,6 +33,8 @@ public sealed class AnalyticsEventsTests
         Step("hint", () => game.Driver.Click("o_words"));
         Step("coins panel", () => { game.Driver.Click("Panel_buy"); game.Driver.Wait(0.6f); });
         Step("reward", () => { game.Driver.Click("AdsRevard"); game.Driver.Wait(5.2f); game.Driver.Click(game.Object(AdScreen.CloseName)); game.Driver.Wait(0.1f); });
+        // The coins panel dims the screen until it is closed; Escape closes it and logs nothing.
+        Step("coins panel closed", () => { game.Driver.Key("Escape"); game.Driver.Wait(0.6f); });
         Step("share", () => { game.Driver.Click("Sharing"); game.Driver.Click(game.Object("Copy")); game.Driver.Click(game.Object("Close")); });
         Step("back", () => { game.Driver.Click("Map"); game.Driver.Wait(0.2f); });
         Step("menu", () => { game.Driver.Click("Back"); game.Driver.Wait(0.2f); });
@@ -46,6 +48,7 @@ public sealed class AnalyticsEventsTests
             ("hint", ["o_words", "buy_word"]),
             ("coins panel", ["Panel_buy"]),
             ("reward", ["AdsRevard", "AddAdsRevard"]),
+            ("coins panel closed", []),
             ("share", ["Sharing", "Sharing_Completed"]),
             ("back", ["Map", "open_page_0"]),
             ("menu", ["Back"]),

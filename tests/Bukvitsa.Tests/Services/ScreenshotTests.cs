@@ -98,7 +98,7 @@ public sealed class ScreenshotTests
         var match = Regex.Match(mail, @"^mailto:\?subject=([A-Za-z0-9%\-._~]*)&body=([A-Za-z0-9%\-._~]*)$");
         Assert.True(match.Success, mail);
         Assert.Equal("Помоги угадать слово!", Uri.UnescapeDataString(match.Groups[1].Value));
-        Assert.Equal("Подскажи, немогу пройти уровень", Uri.UnescapeDataString(match.Groups[2].Value));
+        Assert.Equal("Подскажи, не могу пройти уровень", Uri.UnescapeDataString(match.Groups[2].Value));
         Assert.StartsWith("mailto:?subject=%D0%9F%D0%BE%D0%BC%D0%BE%D0%B3%D0%B8%20", mail);
         Assert.Null(Platform.Services.UrlOpener.Refusal(mail));
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Bukvitsa.Platform.Ui.Overlays;
 
-/// <summary>A modal message: a title, a text and one "Okay" button that closes it.</summary>
+/// <summary>A modal message: a title, a text and one button (named "Okay", "Понятно" unless told) that closes it.</summary>
 public static class MessageDialog
 {
     public const string Name = "MessageDialog";
@@ -14,7 +14,7 @@ public static class MessageDialog
     /// Shows the message; the title and text are shown as given, markup and all, so escape what a player typed.
     /// The button is named "Okay" whatever its <paramref name="caption"/> says.
     /// </summary>
-    public static Overlay Show(Engine engine, string title, string text, Action? okay = null, string caption = "Okay")
+    public static Overlay Show(Engine engine, string title, string text, Action? okay = null, string caption = "Понятно")
     {
         var overlay = engine.Overlays.Open(Name);
         overlay.AddPanel("card", Vector2.Zero, new Vector2(640, 360));

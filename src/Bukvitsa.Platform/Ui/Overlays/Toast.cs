@@ -6,7 +6,8 @@ namespace Bukvitsa.Platform.Ui.Overlays;
 /// <summary>
 /// A short notification that takes no presses: it slides in, stays, fades out and closes. A new toast replaces the
 /// one showing. It rests on the screen's object named <see cref="SpotName"/> where the screen has one (a place that
-/// hides none of the counters the player watches), else at the top; always inside the game's view.
+/// hides none of the counters the player watches), else at the top; always inside the game's view, and moved to the
+/// top or bottom edge when its place would cover a control in use (an open panel's buttons).
 /// </summary>
 public sealed class Toast : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class Toast : Behaviour
     private const float FadeSeconds = 0.4f;
     private const float SlideDistance = 60f;
     private const float MinHeight = 76f;
+    private const float CardWidth = 620f;
 
     // An opaque light card like the game's dialogs: a notification over a busy screen stays readable.
     private static readonly Rgba BodyInk = new(0x6B / 255f, 0x55 / 255f, 0x40 / 255f);
@@ -30,7 +32,7 @@ public sealed class Toast : Behaviour
     {
         engine.Overlays.Get(Name)?.Close();
         var overlay = engine.Overlays.Open(Name, modal: false);
-        var card = overlay.AddPanel("card", Vector2.Zero, new Vector2(620, MinHeight));
+        var card = overlay.AddPanel("card", Vector2.Zero, new Vector2(CardWidth, MinHeight));
         var heading = overlay.AddLabel("title", title, Vector2.Zero, 30, MessageDialog.Ink, 580);
         heading.Transform.SetParent(card.Transform);
         var text = string.IsNullOrEmpty(body) ? null : overlay.AddLabel("body", body, Vector2.Zero, 24, BodyInk, 580);
@@ -44,20 +46,59 @@ public sealed class Toast : Behaviour
         text?.Transform.LocalPosition = new Vector3(0, top - heading.Layout.Height - Gap - text.Layout.Height / 2, 0);
         var toast = card.AddComponent<Toast>();
         (toast._shownAt, toast._seconds) = (engine.Clock.Time, Math.Max(seconds, SlideSeconds + FadeSeconds));
-        toast._restY = RestY(engine, height);
+        // Worked out in world units, kept in the overlay's own, which follows the camera and a tall window scales up
+        // (from the next placing of the overlays on: not yet at the opening).
+        var scale = engine.Screen.IsTall ? OverlayLayer.TallScale : 1f;
+        toast._restY = RestY(engine, new Vector2(CardWidth, height) * scale) / scale;
         toast.Animate(0);
         return overlay;
     }
 
-    private static float RestY(Engine engine, float height)
+    /// <summary>
+    /// Where the card rests, from the view's centre: on the screen's spot where it has one, else at the top. Of that
+    /// place, the top and the bottom of the view, the first that covers no control the player may be using (a tile,
+    /// a letter in the guess, an open panel's button), or else the one that covers fewest.
+    /// </summary>
+    private static float RestY(Engine engine, Vector2 size)
     {
-        var top = engine.Screen.WorldHeight / 2 - height / 2 - 16;
-        if (engine.Find(SpotName) is not { ActiveInHierarchy: true } spot)
+        var top = engine.Screen.WorldHeight / 2 - size.Y / 2 - 16;
+        var spot = engine.Find(SpotName) is { ActiveInHierarchy: true } found
+            ? Math.Clamp(found.Transform.Position.Y - engine.CameraCentre.Y, -top, top)
+            : top;
+        var controls = Controls(engine);
+        var centre = engine.CameraCentre;
+        int Covered(float y)
         {
-            return top;
+            var at = new Vector2(centre.X, centre.Y + y);
+            return controls.Count(c => Overlap(c, (at - size / 2, at + size / 2)));
         }
-        return Math.Clamp(spot.Transform.Position.Y - engine.CameraCentre.Y, -top, top);
+        float[] places = [spot, top, -top];
+        return places.MinBy(Covered);
     }
+
+    /// <summary>
+    /// The rectangles of the controls that take presses now: the topmost at their centre, so none under a panel's
+    /// shade; a shade itself, as large as the view, is no control to keep clear.
+    /// </summary>
+    private static List<(Vector2 Min, Vector2 Max)> Controls(Engine engine)
+    {
+        var active = new List<GameObject>();
+        engine.Graph.CollectActive(active);
+        var view = new Vector2(engine.Screen.WorldWidth, engine.Screen.WorldHeight);
+        var boxes = new List<(Vector2, Vector2)>();
+        foreach (var obj in active)
+        {
+            if (obj.GetComponent<PressArea>() is { Enabled: true, IsControl: true } area && area.TryGetBounds(out var min, out var max, out _)
+                && (max.X - min.X < view.X || max.Y - min.Y < view.Y) && engine.Pointer.HitTest(engine, (min + max) / 2) == area)
+            {
+                boxes.Add((min, max));
+            }
+        }
+        return boxes;
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     protected internal override void AfterFrame() => Animate((float)(Engine.Clock.Time - _shownAt));
 
