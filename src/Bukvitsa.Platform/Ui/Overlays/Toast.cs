@@ -48,7 +48,7 @@ public sealed class Toast : Behaviour
         (toast._shownAt, toast._seconds) = (engine.Clock.Time, Math.Max(seconds, SlideSeconds + FadeSeconds));
         // Worked out in world units, kept in the overlay's own, which follows the camera and a tall window scales up
         // (from the next placing of the overlays on: not yet at the opening).
-        var scale = engine.Screen.IsTall ? OverlayLayer.TallScale : 1f;
+        var scale = engine.Overlays.ScaleOf(overlay);
         toast._restY = RestY(engine, new Vector2(CardWidth, height) * scale) / scale;
         toast.Animate(0);
         return overlay;
