@@ -122,7 +122,7 @@ public sealed class OverlayLayer
         Prune();
         foreach (var overlay in _open)
         {
-            var k = _engine.Screen.IsTall && overlay.WidestPanel > 0 ? Math.Clamp(TallWidth / overlay.WidestPanel, 1f, TallMostScale) : 1f;
+            var k = overlay.ScaleOn(_engine.Screen);
             overlay.Transform.LocalScale = new Vector3(k, k, 1);
             overlay.FitToScreen(_engine.Screen);
         }
