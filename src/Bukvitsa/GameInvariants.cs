@@ -56,6 +56,10 @@ public static class GameInvariants
             {
                 return $"the found words of level {n} are not distinct target words: {string.Join(",", found)}";
             }
+            if (CheckBonusWords(n, targets) is { } bonus)
+            {
+                return bonus;
+            }
             var rating = Main.Rating(found.Length, targets.Length);
             if (prefs.GetInt(Keys.LevelStars(n)) != rating)
             {
@@ -64,5 +68,16 @@ public static class GameInvariants
             total += rating;
         }
         return prefs.GetInt(Keys.Stars) == total ? null : $"the star total is {prefs.GetInt(Keys.Stars)}, the ratings add up to {total}";
+    }
+
+    /// <summary>A level's stored bonus words are distinct dictionary words its long word spells, and none is a target.</summary>
+    private static string? CheckBonusWords(int level, string[] targets)
+    {
+        var bonus = Main.Prefs.GetString(Keys.BonusWords(level)) is { Length: > 0 } list ? list.Split(',') : [];
+        var longWord = baza.words[level, 0].ToUpperInvariant();
+        var words = Main.dictionaries.For(longWord);
+        return bonus.Distinct().Count() == bonus.Length && bonus.All(b => !targets.Contains(b) && WordCheck.IsBonusWord(b, longWord, words))
+            ? null
+            : $"the bonus words of level {level} are not distinct bonus words of the level: {string.Join(",", bonus)}";
     }
 }

@@ -240,17 +240,30 @@ public class Main : Behaviour
     }
 
     /// <summary>
-    /// The level's stored bonus words: only those that are bonus words of the level count, so a damaged value
-    /// reads as none found.
+    /// The level's stored bonus words: only distinct bonus words of the level count, so a damaged value reads as none
+    /// found; the others are dropped, logged and the list stored back, as the found list is.
     /// </summary>
     private static HashSet<string> StoredBonusWords()
     {
+        var key = Keys.BonusWords(lvl);
         var upperWord = word.ToUpperInvariant();
         var targets = letters.Select(t => t.ToUpperInvariant()).ToHashSet(StringComparer.Ordinal);
         var words = WordsOf(word);
-        return Prefs.GetString(Keys.BonusWords(lvl)).Split(',')
-            .Where(b => !targets.Contains(b) && WordCheck.IsBonusWord(b, upperWord, words))
-            .ToHashSet(StringComparer.Ordinal);
+        var stored = Prefs.HasKey(key) ? Prefs.GetString(key).Split(',') : [];
+        var kept = stored.Where(b => !targets.Contains(b) && WordCheck.IsBonusWord(b, upperWord, words)).ToHashSet(StringComparer.Ordinal);
+        if (kept.Count != stored.Length)
+        {
+            Log($"Level {lvl}: dropped {stored.Length - kept.Count} stored bonus words that are not distinct bonus words of the level");
+            if (kept.Count == 0)
+            {
+                Prefs.DeleteKey(key);
+            }
+            else
+            {
+                Prefs.SetString(key, string.Join(",", kept));
+            }
+        }
+        return kept;
     }
 
     /// <summary>What the panel of bonus words lists: the level's, in the order found, or a line saying there are none yet.</summary>

@@ -129,6 +129,7 @@ public sealed class BonusWordTests
     [Theory]
     [InlineData("ЖОПА,%%,СОК,СОК,КИНО,ФОКУСНИКИ", "1/10", "СОК")]
     [InlineData("", "1/10", Main.NoBonusWords)]
+    [InlineData("СОК,НОС,СОК", "1/10", "СОК   НОС")]
     public void A_damaged_bonus_list_keeps_only_bonus_words_of_the_level(string stored, string count, string listed)
     {
         using var game = GameFixture.AtLevel(1, store =>
@@ -139,6 +140,8 @@ public sealed class BonusWordTests
         game.Driver.Click(Names.BonusCounter);
         game.Driver.Wait(0.6f);
         Assert.Equal((count, listed), (game.Text(Names.BonusCount), game.Text(Names.BonusWordList)));
+        Assert.Equal(listed == Main.NoBonusWords ? "" : listed.Replace("   ", ",", StringComparison.Ordinal), game.Store.GetString("bonus_1"));
+        Assert.Null(GameInvariants.Check());
     }
 
     [Theory]
