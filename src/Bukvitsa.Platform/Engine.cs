@@ -302,28 +302,42 @@ public sealed class Engine : IDisposable
     /// <summary>Keeps the object (as a top-level object) across scene loads.</summary>
     public void KeepAcrossLoads(GameObject obj) => Graph.Keep(obj);
 
+    /// <summary>Whether the latest commit of a store failed: what the player does now is not yet on disk.</summary>
+    public bool SaveFailing => _saveFailing || _servicesSaveFailing;
+
     /// <summary>
-    /// A failed write (full disk, read-only file) stays pending and is tried again next frame; the game goes on.
-    /// It is logged once until a save succeeds again.
+    /// A failed write (full disk, read-only file, a lock another program holds) stays pending and is tried again
+    /// next frame; the game goes on. It is logged once until a save succeeds again, and the player is told on screen
+    /// once when saving stops and once when it works again.
     /// </summary>
     private void CommitStore()
     {
-        Commit(Store, "settings", ref _saveFailing);
-        Commit(ServicesStore, "game services' records", ref _servicesSaveFailing);
+        var failing = SaveFailing;
+        Commit(Store, SqliteSettingsStore.FileName, ref _saveFailing);
+        Commit(ServicesStore, Hosts.EngineBuilder.ServicesFileName, ref _servicesSaveFailing);
+        if (SaveFailing != failing)
+        {
+            SaveNotice.Show(this, SaveFailing);
+        }
     }
 
-    private void Commit(ISettingsStore store, string what, ref bool failing)
+    private void Commit(ISettingsStore store, string fileName, ref bool failing)
     {
         try
         {
             store.Commit();
+            if (failing)
+            {
+                Log.Info($"{Path.Combine(DataDir, fileName)} is written again.");
+            }
             failing = false;
         }
         catch (Exception e) when (e is IOException or System.Data.Common.DbException)
         {
             if (!failing)
             {
-                Log.Error($"The {what} could not be saved: " + e.Message);
+                Log.Error($"{Path.Combine(DataDir, fileName)} could not be written ({e.Message.ReplaceLineEndings(" ")}); " +
+                    "the game tries again every frame: free some space on the disk, or close the program that holds the file.");
             }
             failing = true;
         }
@@ -494,7 +508,8 @@ public sealed class Engine : IDisposable
     {
         try
         {
-            CommitStore();
+            Commit(Store, SqliteSettingsStore.FileName, ref _saveFailing);
+            Commit(ServicesStore, Hosts.EngineBuilder.ServicesFileName, ref _servicesSaveFailing);
             Close(Store, SqliteSettingsStore.FileName);
             Close(ServicesStore, Hosts.EngineBuilder.ServicesFileName);
         }

@@ -119,6 +119,35 @@ public sealed class OutsideInputFuzzTests : IDisposable
     }
 
     [Fact]
+    public void Keys_and_a_pad_alone_walk_every_screen_within_the_rules()
+    {
+        using var game = GameFixture.AtLevel(1);
+        game.Driver.Load(0);
+        var keys = Gen.OneOfConst("Tab", "Shift+Tab", "Left", "Right", "Up", "Down", "Enter", "Space", "Escape", "Backspace");
+        var pad = Gen.OneOfConst("up", "down", "left", "right", "press", "back", "erase", "submit", "menu");
+        var step = Gen.OneOf(keys.Select(k => "key " + k), pad.Select(p => "pad " + p));
+        Fuzzing.Run(step.Array[1, 12], steps =>
+        {
+            foreach (var line in steps)
+            {
+                var (what, name) = (line[..3], line[4..]);
+                if (what == "key")
+                {
+                    game.Driver.Key(name);
+                }
+                else
+                {
+                    game.Driver.Navigate(name);
+                }
+                Assert.Null(GameInvariants.Check());
+            }
+            // The next case starts where this one left off (the headless game goes on even after "Выйти").
+            game.Driver.Wait(0.5f);
+            Assert.Null(GameInvariants.Check());
+        }, count: 40, steps => string.Join(", ", steps));
+    }
+
+    [Fact]
     public void Random_script_lines_each_give_one_answer()
     {
         using var game = new GameFixture();

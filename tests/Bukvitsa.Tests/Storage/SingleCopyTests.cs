@@ -1,6 +1,8 @@
 using Bukvitsa.Platform.Hosts;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Tests.Level;
+using Bukvitsa.Platform.Ui;
+using Bukvitsa.Platform.Ui.Overlays;
 using Microsoft.Data.Sqlite;
 
 namespace Bukvitsa.Tests.Storage;
@@ -71,7 +73,7 @@ public sealed class SingleCopyTests : IDisposable
             // took either would still be running long after this. How short the frame is the store's benchmark measures.
             await Task.Run(game.Host.Step).WaitAsync(TimeSpan.FromSeconds(10));
             game.Host.Step();
-            Assert.Single(game.Engine.Log.Lines, line => line.Contains("could not be saved"));
+            Assert.Single(game.Engine.Log.Lines, line => line.Contains("could not be written"));
         }
         game.Host.Step();
         using var reader = new SqliteConnection($"Data Source={game.Engine.DataDir}/{SqliteSettingsStore.FileName};Mode=ReadOnly;Pooling=False");
@@ -80,6 +82,47 @@ public sealed class SingleCopyTests : IDisposable
         query.CommandText = "SELECT value FROM settings WHERE key = 'Coin'";
         Assert.Equal(1234L, query.ExecuteScalar());
     }
+
+    /// <summary>
+    /// A store that stops taking writes in play: the player is told once that the progress is not being saved, the
+    /// quit question says so too, and once writing works again the player is told, and every word found meanwhile is there.
+    /// </summary>
+    [Fact]
+    public void While_the_store_takes_no_writes_the_player_is_told_once_and_nothing_is_lost_once_it_does()
+    {
+        using var game = GameFixture.AtLevel(1);
+        var store = Path.Combine(game.Engine.DataDir, SqliteSettingsStore.FileName);
+        using (HoldWriteLock(store))
+        {
+            game.Spell("КИНО");
+            Assert.True(game.Engine.SaveFailing);
+            Assert.Equal(SaveNotice.Failing, ToastTitle(game));
+            game.Engine.Overlays.Get(Toast.Name)!.Close();
+            game.Spell("УКОС");
+            Assert.Null(game.Engine.Overlays.Get(Toast.Name));
+            Assert.Single(game.Engine.Log.Lines, line => line.Contains("could not be written"));
+            QuitPrompt.Show(game.Engine);
+            Assert.Equal(QuitPrompt.NotSaved, LabelUnder(game.Engine.Overlays.Get(QuitPrompt.Name)!.GameObject, "text")?.Text);
+            game.Engine.Overlays.Get(QuitPrompt.Name)!.Close();
+        }
+        game.Host.Step();
+
+        Assert.False(game.Engine.SaveFailing);
+        Assert.Equal(SaveNotice.Saved, ToastTitle(game));
+        using var reader = new SqliteConnection($"Data Source={store};Mode=ReadOnly;Pooling=False");
+        reader.Open();
+        using var query = reader.CreateCommand();
+        query.CommandText = "SELECT value FROM settings WHERE key = 'lvl_1'";
+        Assert.Equal("КИНО,УКОС", query.ExecuteScalar());
+    }
+
+    private static string? ToastTitle(GameFixture game) =>
+        game.Engine.Overlays.Get(Toast.Name) is { } toast ? LabelUnder(toast.GameObject, "title")?.Text : null;
+
+    private static Label? LabelUnder(Platform.Scenes.GameObject root, string name) =>
+        root.Name == name
+            ? root.GetComponent<Label>()
+            : root.Transform.Children.Select(c => LabelUnder(c.GameObject, name)).FirstOrDefault(l => l is not null);
 
     /// <summary>Clicks the tiles of level 1 ("фокусник") that spell the word; returns the found count shown.</summary>
     private static string TypeWord(GameProcess game, string word)
