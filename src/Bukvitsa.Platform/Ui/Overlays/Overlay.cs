@@ -32,13 +32,6 @@ public sealed class Overlay : Behaviour
     /// <summary>The width of its widest panel: on a tall screen the overlay grows until that fills the screen's width.</summary>
     public float WidestPanel { get; private set; }
 
-    /// <summary>The scale the overlay is drawn at on <paramref name="screen"/>: larger on a tall one, until its widest card fills the width.</summary>
-    public float ScaleOn(Screen screen) =>
-        screen.IsTall && WidestPanel > 0 ? Math.Clamp(OverlayLayer.TallWidth / WidestPanel, 1f, MostTallScale) : 1f;
-
-    /// <summary>The most a tall screen scales this overlay up (a notification, which must leave the counters free, less).</summary>
-    public float MostTallScale { get; set; } = OverlayLayer.TallMostScale;
-
     /// <summary>Raised once when the overlay closes, however it closes.</summary>
     public event Action? Closed;
 

@@ -122,11 +122,15 @@ public sealed class OverlayLayer
         Prune();
         foreach (var overlay in _open)
         {
-            var k = overlay.ScaleOn(_engine.Screen);
+            var k = ScaleOf(overlay);
             overlay.Transform.LocalScale = new Vector3(k, k, 1);
             overlay.FitToScreen(_engine.Screen);
         }
     }
+
+    /// <summary>The scale the overlay is drawn at: a tall window scales its panels up towards its width.</summary>
+    internal float ScaleOf(Overlay overlay) =>
+        _engine.Screen.IsTall && overlay.WidestPanel > 0 ? Math.Clamp(TallWidth / overlay.WidestPanel, 1f, TallMostScale) : 1f;
 
     internal void Closed(Overlay overlay) => _open.Remove(overlay);
 

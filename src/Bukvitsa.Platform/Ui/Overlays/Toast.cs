@@ -19,9 +19,6 @@ public sealed class Toast : Behaviour
     private const float MinHeight = 76f;
     private const float CardWidth = 620f;
 
-    /// <summary>A tall screen draws a notification a little larger, no more, so it leaves the counters it passes free.</summary>
-    private const float TallScale = 1.15f;
-
     // An opaque light card like the game's dialogs: a notification over a busy screen stays readable.
     private static readonly Rgba BodyInk = new(0x6B / 255f, 0x55 / 255f, 0x40 / 255f);
     private const float Padding = 22f;
@@ -35,7 +32,6 @@ public sealed class Toast : Behaviour
     {
         engine.Overlays.Get(Name)?.Close();
         var overlay = engine.Overlays.Open(Name, modal: false);
-        overlay.MostTallScale = TallScale;
         var card = overlay.AddPanel("card", Vector2.Zero, new Vector2(CardWidth, MinHeight));
         var heading = overlay.AddLabel("title", title, Vector2.Zero, 30, MessageDialog.Ink, 580);
         heading.Transform.SetParent(card.Transform);
@@ -52,7 +48,7 @@ public sealed class Toast : Behaviour
         (toast._shownAt, toast._seconds) = (engine.Clock.Time, Math.Max(seconds, SlideSeconds + FadeSeconds));
         // Worked out in world units, kept in the overlay's own, which follows the camera and a tall window scales up
         // (from the next placing of the overlays on: not yet at the opening).
-        var scale = overlay.ScaleOn(engine.Screen);
+        var scale = engine.Overlays.ScaleOf(overlay);
         toast._restY = RestY(engine, new Vector2(CardWidth, height) * scale) / scale;
         toast.Animate(0);
         return overlay;
