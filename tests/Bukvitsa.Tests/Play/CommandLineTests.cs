@@ -60,11 +60,14 @@ public sealed class CommandLineTests(XvfbServer display) : IClassFixture<XvfbSer
         Assert.Matches(@"^\d+\.\d+\.\d+", version);
     }
 
-    /// <summary>The developer's game has the service test panel (scene 3); this seed reaches it within 300 actions.</summary>
+    /// <summary>
+    /// The developer's game has the service test panel (scene 3): its controls are among those the random player
+    /// reports, pressed or not, only with --dev, on either side of the command.
+    /// </summary>
     [Theory]
-    [InlineData(new[] { "monkey", "--dev", "--actions", "300", "--seed", "13" }, true)]
-    [InlineData(new[] { "--dev", "monkey", "--actions", "300", "--seed", "13" }, true)]
-    [InlineData(new[] { "monkey", "--actions", "300", "--seed", "4" }, false)]
+    [InlineData(new[] { "monkey", "--dev", "--actions", "50" }, true)]
+    [InlineData(new[] { "--dev", "monkey", "--actions", "50" }, true)]
+    [InlineData(new[] { "monkey", "--actions", "50" }, false)]
     public void The_random_player_plays_the_developers_game_with_dev_before_or_after_the_command(string[] args, bool panel)
     {
         var (exit, output, errors) = Run(args);
@@ -72,8 +75,9 @@ public sealed class CommandLineTests(XvfbServer display) : IClassFixture<XvfbSer
         Assert.True(exit == 0, errors);
         using var report = JsonDocument.Parse(output);
         Assert.True(report.RootElement.GetProperty("ok").GetBoolean());
-        var scenes = report.RootElement.GetProperty("scenes").EnumerateArray().Select(s => s.GetInt32());
-        Assert.Equal(panel, scenes.Contains(3));
+        var controls = report.RootElement.GetProperty("presses").EnumerateObject().Select(p => p.Name)
+            .Concat(report.RootElement.GetProperty("neverPressed").EnumerateArray().Select(n => n.GetString()));
+        Assert.Equal(panel, controls.Contains("SmarBannerLoad"));
     }
 
     /// <summary>The bench's start-up probe opens the game on the folder given, whichever side of the command it stands.</summary>
