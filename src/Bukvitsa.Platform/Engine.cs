@@ -115,6 +115,9 @@ public sealed class Engine : IDisposable
     public IReadOnlyDictionary<int, SceneDefinition> Scenes { get; }
     public int CurrentScene { get; private set; } = -1;
 
+    /// <summary>What the game keeps for the loaded scene (references into it); a scene switch drops it with the scene.</summary>
+    public object? SceneData { get; set; }
+
     /// <summary>The game asked to end (the player confirmed quitting); the window host closes after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -495,6 +498,7 @@ public sealed class Engine : IDisposable
             return;
         }
         Graph.ClearScene();
+        SceneData = null;
         (_mainCamera, _cameraSearchedIn) = (null, -1);
         foreach (var root in SceneBuilder.Build(this, scene))
         {

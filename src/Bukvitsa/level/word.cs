@@ -20,14 +20,14 @@ public sealed class word : Behaviour
     public const int GuessSlots = 12;
 
     /// <summary>The object "word" of the current level screen.</summary>
-    public static GameObject? _word;
+    public static GameObject? _word { get => Main.Widgets._word; set => Main.Widgets._word = value; }
 
-    public static int btn1 = 3;
-    public static int btn2 = 4;
-    public static int btn3 = 5;
+    public static int btn1 { get => Main.State.btn1; set => Main.State.btn1 = value; }
+    public static int btn2 { get => Main.State.btn2; set => Main.State.btn2 = value; }
+    public static int btn3 { get => Main.State.btn3; set => Main.State.btn3 = value; }
 
-    /// <summary>The hint-button allowance of the program run: lowered by every purchase, it sets the completion score.</summary>
-    public static int btn = 4;
+    /// <summary>The hint-button allowance of the game: lowered by every purchase, it sets the completion score.</summary>
+    public static int btn { get => Main.State.btn; set => Main.State.btn = value; }
 
     public GameObject? _parent;
     public Atlas? _atlas;
@@ -444,11 +444,11 @@ public sealed class word : Behaviour
         }
     }
 
-    public static void btn10(string _btn, GameObject Button) => Purchase(_btn, Button, btn1, ref Main.b1);
+    public static void btn10(string _btn, GameObject Button) => Purchase(_btn, Button, btn1, ref Main.State.b1);
 
-    public static void btn20(string _btn, GameObject Button) => Purchase(_btn, Button, btn2, ref Main.b2);
+    public static void btn20(string _btn, GameObject Button) => Purchase(_btn, Button, btn2, ref Main.State.b2);
 
-    public static void btn30(string _btn, GameObject Button) => Purchase(_btn, Button, btn3, ref Main.b3);
+    public static void btn30(string _btn, GameObject Button) => Purchase(_btn, Button, btn3, ref Main.State.b3);
 
     /// <summary>Buys a word-hint button of one tier: it hides for the rest of the level and sets the tier's badge.</summary>
     private static void Purchase(string name, GameObject button, int price, ref bool badge)

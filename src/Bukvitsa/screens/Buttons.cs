@@ -139,15 +139,15 @@ public sealed class Buttons : Main
     }
 
     /// <summary>The top bar's "+": the coins panel under the top bar.</summary>
-    public void panel_buy_up() => PanelToggle.Slide(ref panel_buy, Panel_Buy, PanelSlide.CoinsFromTopBar);
+    public void panel_buy_up() => PanelToggle.Slide(ref State.panel_buy, Panel_Buy, PanelSlide.CoinsFromTopBar);
 
     /// <summary>The coins panel's own close control.</summary>
-    public void panel_buy_ups() => PanelToggle.Slide(ref panel_buy, Panel_Buy, PanelSlide.Coins);
+    public void panel_buy_ups() => PanelToggle.Slide(ref State.panel_buy, Panel_Buy, PanelSlide.Coins);
 
     public void panel_buy_down() => panel_buy_up();
 
     /// <summary>Toggles the coins panel; the hints call it when the balance is too low.</summary>
-    public static void ups() => PanelToggle.Slide(ref panel_buy, Find(Names.CoinsPanel), PanelSlide.Coins);
+    public static void ups() => PanelToggle.Slide(ref State.panel_buy, Find(Names.CoinsPanel), PanelSlide.Coins);
 
     /// <summary>
     /// Checks the code typed into the bonus field on this object: an empty field (or one still showing its prompt)

@@ -17,8 +17,6 @@ public sealed class Map : Main
     /// <summary>The slots stand in rows of five.</summary>
     private const int SlotColumns = 5;
 
-    private static (int Slot, bool Right)? s_arrival;
-
     public Sprite? p0;
     public Sprite? p1;
     public Sprite? p2;
@@ -101,18 +99,18 @@ public sealed class Map : Main
         {
             return false;
         }
-        s_arrival = ((k.Value - 1) / SlotColumns * SlotColumns + (right ? 1 : SlotColumns), right);
+        State.mapArrival = ((k.Value - 1) / SlotColumns * SlotColumns + (right ? 1 : SlotColumns), right);
         return true;
     }
 
     /// <summary>After a page turned by the arrows, the slot the focus comes in on; on a locked page, the arrow that turned it.</summary>
     private void FocusArrival()
     {
-        if (s_arrival is not var (k, right))
+        if (State.mapArrival is not var (k, right))
         {
             return;
         }
-        s_arrival = null;
+        State.mapArrival = null;
         var slot = Find(Names.MapSlot(k))?.GetComponent<PressArea>();
         var arrow = Find(right ? Names.NextPage : Names.PreviousPage);
         Engine.Focus.Focus(slot is not null && Engine.Focus.Order(Engine).Contains(slot) ? slot.GameObject : arrow, showRing: true);

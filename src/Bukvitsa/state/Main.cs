@@ -4,56 +4,59 @@ using Bukvitsa.Platform;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Ui;
-using Board = Bukvitsa.word;
 
 namespace Bukvitsa;
 
 /// <summary>
-/// The all-static game state of one program run and the game's central operations. The controllers that
-/// derive from it share these fields. <see cref="NewGame"/> gives them their first-use values, as a program start does.
+/// The game's central operations, and the static names through which the controllers that derive from it reach the
+/// game in play: its state lives in <see cref="State"/>, which <see cref="NewGame"/> makes afresh, and the widgets of
+/// the loaded scene in <see cref="Widgets"/>, which go with their scene.
 /// </summary>
 public class Main : Behaviour
 {
-    public static int lvl;
-    public static int Coin;
-    public static bool play;
-    public static int ShowTime;
-    public static int letter;
-    public static string[] letters = [];
-    public static string word = "";
-    public static int next;
-    public static int[] p = [];
-    public static GameObject? bg;
-    public static bool game;
-    public static Label? _txt;
-    public static Label? _check;
-    public static Label? _l_o;
+    /// <summary>The game in play; a new game makes a fresh one.</summary>
+    public static GameState State { get; private set; } = new();
 
-    /// <summary>The price labels of the all-words hint and the letter hint.</summary>
-    public static Label? WordsPrice;
-    public static Label? LetterPrice;
-    public static bool cam;
-    public static bool b1;
-    public static bool b2;
-    public static bool b3;
-    public static int stars;
-    public static Sprite? s_stars;
-    public static Sprite? s_stars1;
-    public static Sprite? s_stars2;
-    public static Sprite? s_stars3;
-    public static Map? iMap;
-    public static page? iPage;
-    public static int AdsRevard;
-    public static int w_o;
-    public static int ws_o;
-    public static int l_o;
-    public static bool panel_buy;
-    public static GameObject? KT;
-    public static Dictionary<int, string> w = [];
-    public static Dictionary<string, int> ws = [];
+    public static int lvl { get => State.lvl; set => State.lvl = value; }
+    public static int Coin { get => State.Coin; set => State.Coin = value; }
+    public static bool play { get => State.play; set => State.play = value; }
+    public static int ShowTime { get => State.ShowTime; set => State.ShowTime = value; }
+    public static int letter { get => State.letter; set => State.letter = value; }
+    public static string[] letters { get => State.letters; set => State.letters = value; }
+    public static string word { get => State.word; set => State.word = value; }
+    public static int next { get => State.next; set => State.next = value; }
+    public static int[] p { get => State.p; set => State.p = value; }
+    public static bool game { get => State.game; set => State.game = value; }
+    public static bool cam { get => State.cam; set => State.cam = value; }
+    public static bool b1 { get => State.b1; set => State.b1 = value; }
+    public static bool b2 { get => State.b2; set => State.b2 = value; }
+    public static bool b3 { get => State.b3; set => State.b3 = value; }
+    public static int stars { get => State.stars; set => State.stars = value; }
+    public static int AdsRevard { get => State.AdsRevard; set => State.AdsRevard = value; }
+    public static int w_o { get => State.w_o; set => State.w_o = value; }
+    public static int ws_o { get => State.ws_o; set => State.ws_o = value; }
+    public static int l_o { get => State.l_o; set => State.l_o = value; }
+    public static bool panel_buy { get => State.panel_buy; set => State.panel_buy = value; }
+    public static GameObject? KT { get => State.KT; set => State.KT = value; }
+    public static Dictionary<int, string> w { get => State.w; set => State.w = value; }
+    public static Dictionary<string, int> ws { get => State.ws; set => State.ws = value; }
+
+    // The loaded scene's widgets and controllers; they go with the scene (see SceneWidgets).
+    public static GameObject? bg { get => Widgets.bg; set => Widgets.bg = value; }
+    public static Label? _txt { get => Widgets._txt; set => Widgets._txt = value; }
+    public static Label? _check { get => Widgets._check; set => Widgets._check = value; }
+    public static Label? _l_o { get => Widgets._l_o; set => Widgets._l_o = value; }
+    public static Label? WordsPrice { get => Widgets.WordsPrice; set => Widgets.WordsPrice = value; }
+    public static Label? LetterPrice { get => Widgets.LetterPrice; set => Widgets.LetterPrice = value; }
+    public static Sprite? s_stars { get => Widgets.s_stars; set => Widgets.s_stars = value; }
+    public static Sprite? s_stars1 { get => Widgets.s_stars1; set => Widgets.s_stars1 = value; }
+    public static Sprite? s_stars2 { get => Widgets.s_stars2; set => Widgets.s_stars2 = value; }
+    public static Sprite? s_stars3 { get => Widgets.s_stars3; set => Widgets.s_stars3 = value; }
+    public static Map? iMap { get => Widgets.iMap; set => Widgets.iMap = value; }
+    public static page? iPage { get => Widgets.iPage; set => Widgets.iPage = value; }
 
     /// <summary>The bonus words found on the level in play, upper case.</summary>
-    public static HashSet<string> bonus = [];
+    public static HashSet<string> bonus { get => State.bonus; set => State.bonus = value; }
 
     /// <summary>The dictionaries of the Russian and the English levels, read at start-up.</summary>
     public static Dictionaries dictionaries = Dictionaries.Empty;
@@ -70,13 +73,28 @@ public class Main : Behaviour
     /// The level of this visit is complete, either on entry or since its last word was found; the completion
     /// sequence runs only for a level completed during the visit, and only once.
     /// </summary>
-    public static bool complete;
+    public static bool complete { get => State.complete; set => State.complete = value; }
 
     /// <summary>The running engine; every static operation of the game reaches the scene and the store through it.</summary>
     public static Engine engine = null!;
 
     /// <summary>The random source of the game (the praise choice); a new game seeds it afresh.</summary>
-    public static Random random = new();
+    public static Random random { get => State.random; set => State.random = value; }
+
+    /// <summary>The loaded scene's widgets that the operations write to: a set of the engine's, dropped with the scene.</summary>
+    internal static SceneWidgets Widgets
+    {
+        get
+        {
+            if (engine?.SceneData is SceneWidgets widgets)
+            {
+                return widgets;
+            }
+            widgets = new SceneWidgets();
+            engine?.SceneData = widgets;
+            return widgets;
+        }
+    }
 
     public static ISettingsStore Prefs => engine.Store;
 
@@ -87,23 +105,12 @@ public class Main : Behaviour
 
     public static void LogEvent(string name) => engine.Analytics.LogEvent(name);
 
-    /// <summary>Puts every static field back to its first-use value and binds the engine.</summary>
+    /// <summary>Starts a new game on the engine: a fresh state, as a program start has.</summary>
     public static void NewGame(Engine running)
     {
         engine = running;
-        random = new Random();
+        State = new GameState();
         dictionaries = Dictionaries.Of(running.Assets.Root);
-        (lvl, Coin, play, ShowTime, letter, letters, word, next) = (1, 500, false, 0, 0, [], "угадай", 0);
-        p = Enumerable.Repeat(-1, 15).ToArray();
-        (bg, game, _txt, _check, _l_o, WordsPrice, LetterPrice, cam) = (null, true, null, null, null, null, null, false);
-        (b1, b2, b3, stars) = (false, false, false, 0);
-        (s_stars, s_stars1, s_stars2, s_stars3, iMap, iPage) = (null, null, null, null, null, null);
-        (AdsRevard, w_o, ws_o, l_o, panel_buy, KT) = (200, 100, 500, 25, false, null);
-        w = [];
-        ws = [];
-        bonus = [];
-        complete = false;
-        (Board.btn1, Board.btn2, Board.btn3, Board.btn, Board._word) = (3, 4, 5, 4, null);
         StoredRanges.Keep(Prefs, Log);
         GameSettings.Apply(running);
     }
