@@ -13,7 +13,7 @@ namespace Bukvitsa.Tests.Content;
 /// nothing reads without end.
 /// </summary>
 [Collection("game")]
-public sealed class SpecialFileTests : IDisposable
+public sealed class NonRegularFileTests : IDisposable
 {
     /// <summary>Far longer than a refusal takes, even on a loaded machine: only a hang runs into it.</summary>
     private static readonly TimeSpan Hang = TimeSpan.FromSeconds(30);
@@ -24,7 +24,7 @@ public sealed class SpecialFileTests : IDisposable
 
     public static TheoryData<string> Kinds => ["pipe", "loop", "folder", "endless"];
 
-    /// <summary>Every outside file a start reads, with what a start on a special file in its place must end in.</summary>
+    /// <summary>Every outside file a start reads, with what a start on a file of another kind in its place must end in.</summary>
     public static TheoryData<string, string> Places()
     {
         var cases = new TheoryData<string, string>();
