@@ -34,8 +34,8 @@ public sealed class letters : ScreenFitting
     public GameObject? pos;
     public bool load = true;
 
-    /// <summary>Home on the board, in the board's own units: the same place whatever the window's shape.</summary>
-    private Vector3? _homeOnBoard;
+    /// <summary>Fitted once, at creation, where the board laid the tile out.</summary>
+    private bool _fitted;
 
     /// <summary>Counts the re-placements: a glide begun before one stops, since its target is no longer the place.</summary>
     private int _placements;
@@ -111,8 +111,8 @@ public sealed class letters : ScreenFitting
     }
 
     /// <summary>
-    /// A focused tile that leaves the board hands the focus to the nearest tile still there, so the keys or a pad
-    /// go on along the board; the next one to the right when two are as near.
+    /// A focused tile that leaves the board hands the focus to the nearest tile still there, in its own row first, so
+    /// the keys or a pad go on along the board; the next one to the right when two are as near.
     /// </summary>
     private void HandFocusOn()
     {
@@ -120,12 +120,15 @@ public sealed class letters : ScreenFitting
         {
             return;
         }
-        var x = Transform.Position.X;
+        var here = Transform.Position;
         var next = Engine.FindAllWithTag("menu")
             .Where(o => o != GameObject && o.GetComponent<letters>() is { move: true })
-            .MinBy(o => MathF.Abs(o.Transform.Position.X - x) - (o.Transform.Position.X > x ? 0.5f : 0f));
+            .MinBy(o => Nearness(o.Transform.Position - here));
         Engine.Focus.Focus(next, showRing: true);
     }
+
+    /// <summary>Smaller is nearer: across rows counts far more than along one.</summary>
+    private static float Nearness(Vector3 d) => MathF.Abs(d.Y) * 100 + MathF.Abs(d.X) - (d.X > 0 ? 0.5f : 0f);
 
     /// <summary>A wrong guess: the tile tints red and its face shakes; going home takes the tint off.</summary>
     public void ShowWrong()
@@ -186,17 +189,24 @@ public sealed class letters : ScreenFitting
         }
     }
 
-    /// <summary>At creation the home is noted; after a change of shape the tile is put where it now belongs, at once.</summary>
+    /// <summary>
+    /// The home on the board follows the window's shape (<see cref="TileRows"/>); after a change of shape the tile is
+    /// put where it now belongs, at once, at home or on its slot of the guess row.
+    /// </summary>
     protected override void Fit()
     {
-        if (_homeOnBoard is not { } home)
+        var n = Main.letter;
+        var two = TileRows.Two(Engine.Screen, n);
+        var home = TileRows.Tile(num, n, two);
+        var s = TileRows.Scale(n, two);
+        Transform.LocalScale = new Vector3(s, s, 1);
+        if (!_fitted)
         {
-            _homeOnBoard = Transform.LocalPosition;
+            _fitted = true;
             return;
         }
         _placements++;
-        var z = Transform.LocalPosition.Z;
-        Transform.LocalPosition = home with { Z = z };
+        Transform.LocalPosition = new Vector3(home.X, home.Y, Transform.LocalPosition.Z);
         if (!start)
         {
             StartPos = Transform.Position with { Z = StartPos.Z };

@@ -56,46 +56,20 @@ public sealed class word : Behaviour
         ShowWordHints();
     }
 
-    /// <summary>Lays the long word out as a row of tiles centred 100 units below this object, pitch 90.</summary>
+    /// <summary>Lays the long word out as tiles (<see cref="TileRows"/>: a row centred 100 units below this object, pitch 90).</summary>
     public void word_latter()
     {
         var n = Main.letter;
-        var s = Main.word.Length <= 9 ? 1.0f : Main.word.Length <= 12 ? 0.95f : 0.85f;
+        var two = TileRows.Two(Engine.Screen, n);
+        var s = TileRows.Scale(n, two);
         for (var i = 0; i < n; i++)
         {
-            CreateButton(_parent ?? GameObject, BoardX(i, n, s), -100, s, s, "", i);
+            var place = TileRows.Tile(i, n, two);
+            CreateButton(_parent ?? GameObject, place.X, place.Y, s, s, "", i);
         }
-        ArrangeSlots(n, s);
+        GameObject.AddComponent<BoardRows>();
         // The keys and a pad start on the board: a whole level can be played along the tiles.
         Engine.Focus.ScreenDefault = Main.Find(Names.Tile(0));
-    }
-
-    /// <summary>The x of tile i of n at scale s: pitch 90, the row centred on x = 0.</summary>
-    public static float BoardX(int i, int n, float s)
-    {
-        var b = 90 * i + (90 - 90 * n) / 2;
-        return s == 1.0f ? b : b * s;
-    }
-
-    /// <summary>The guess row mirrors the board: one slot above each tile's column, the unused slots hidden.</summary>
-    private static void ArrangeSlots(int n, float s)
-    {
-        for (var k = 0; k < GuessSlots; k++)
-        {
-            if (Main.Find(Names.GuessSlot(k)) is not { } slot)
-            {
-                continue;
-            }
-            if (k < n)
-            {
-                slot.Transform.LocalPosition = slot.Transform.LocalPosition with { X = BoardX(k, n, s) };
-                slot.Transform.LocalScale = new Vector3(s, s, 1);
-            }
-            else
-            {
-                slot.SetActive(false);
-            }
-        }
     }
 
     /// <summary>Creates tile <paramref name="number"/>: a sliced background, the upper-case letter and a press area.</summary>

@@ -32,6 +32,95 @@ public sealed class TallLayoutTests
         Assert.True(used > 0.6f, $"the stack takes {used:P0} of the height");
     }
 
+    /// <summary>What must not overlap a tile: the guess row's slots and every control around the board.</summary>
+    private static readonly string[] AroundTheBoard = ["Backspace", "Submit", "o_words", "o_wordss", "o_letters", "HelpMail", "Sharing", "price_pill", "letter_price_pill", "words_price_pill"];
+
+    [Theory]
+    [InlineData(500, 900)]
+    [InlineData(540, 960)]
+    public void Every_level_of_the_table_gives_its_tiles_room_on_a_tall_window(int width, int height)
+    {
+        using var game = ScreensGame.Start(width: width, height: height);
+        var screen = game.Engine.Screen;
+        var view = (Min: game.Engine.ScreenToWorld(Vector3.Zero), Max: game.Engine.ScreenToWorld(new Vector3(screen.Width, screen.Height, 0)));
+        var faults = new List<string>();
+        for (var level = 1; level <= baza.Levels; level++)
+        {
+            game.Store.SetInt("lvl", level);
+            game.Driver.Load(2);
+            game.Driver.Wait(0.1f);
+            var n = Main.word.Length;
+            var tiles = Enumerable.Range(0, n).Select(i => Drawn(game, $"letter{i}/Background")).ToList();
+            var slots = Enumerable.Range(0, n).Select(k => Drawn(game, $"l{k}")).ToList();
+            var around = AroundTheBoard.Select(name => (name, Drawn(game, name))).ToList();
+            void Fault(string what) => faults.Add($"level {level} ({Main.word}): {what}");
+
+            var narrowest = tiles.Min(t => Size(t).X) / screen.UnitsPerPixel;
+            if (narrowest < 56)
+            {
+                Fault($"a tile is {narrowest:0.0} px wide");
+            }
+            foreach (var (item, i) in tiles.Concat(slots).Select((t, i) => (t, i)).Where(t => !Within(t.t, view)))
+            {
+                Fault($"{(i < n ? "tile" : "slot")} {i % n} is off the screen");
+            }
+            var boxes = tiles.Select((t, i) => ($"tile {i}", t)).Concat(slots.Select((t, k) => ($"slot {k}", t))).Concat(around).ToList();
+            for (var a = 0; a < boxes.Count; a++)
+            {
+                for (var b = a + 1; b < boxes.Count; b++)
+                {
+                    if (a < 2 * n && Overlap(boxes[a].Item2, boxes[b].Item2))
+                    {
+                        Fault($"{boxes[a].Item1} overlaps {boxes[b].Item1}");
+                    }
+                }
+            }
+            var (panel, circles) = (Drawn(game, "middle/panel"), Drawn(game, "Btn1"));
+            if (!(panel.Min.Y > circles.Max.Y && circles.Min.Y > slots.Max(s => s.Max.Y) && slots.Min(s => s.Min.Y) > tiles.Max(t => t.Max.Y)
+                && tiles.Min(t => t.Min.Y) > around.Max(c => c.Item2.Max.Y)))
+            {
+                Fault("the word list, the circles, the guess row, the tiles and the controls under them do not stack downwards");
+            }
+        }
+        Assert.Empty(faults);
+    }
+
+    /// <summary>On a tall window the longest word lies in two rows: the keys and a pad go along them row by row, and play finds a word.</summary>
+    [Fact]
+    public void On_a_tall_window_the_focus_walks_the_two_rows_of_a_long_word_row_by_row()
+    {
+        using var game = ScreensGame.Start(seed: store => store.SetInt("lvl", baza.Levels), width: 500, height: 900);
+        game.Driver.Load(2);
+        game.Driver.Wait(1.2f);
+        Assert.Equal("professional", Main.word);
+        var order = game.Engine.Focus.Order(game.Engine).Select(a => a.GameObject.Name).Where(name => name.StartsWith("letter")).ToList();
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => $"letter{i}"), order);
+
+        game.Driver.Key("Tab");
+        var walked = new[] { "Right", "Right", "Right", "Right", "Right", "Down", "Left", "Up" }.Select(nav =>
+        {
+            game.Driver.Navigate(nav);
+            return game.Engine.Focus.Focused?.GameObject.Name;
+        });
+        Assert.Equal(["letter1", "letter2", "letter3", "letter4", "letter5", "letter11", "letter10", "letter4"], walked);
+
+        // P R O F E S / S I O N A L: down to the second row's L, then I, O, N along it.
+        foreach (var nav in new[] { "Down", "Right", "Press", "Left", "Left", "Left", "Press", "Press", "Press" })
+        {
+            game.Driver.Navigate(nav);
+            game.Driver.Wait(0.1f);
+        }
+        game.Driver.Wait(0.6f);
+        Assert.Equal("LION", game.Store.GetString("lvl_60"));
+    }
+
+    private static bool Within(DrawItem item, (Vector3 Min, Vector3 Max) view) =>
+        item.Min.X >= Math.Min(view.Min.X, view.Max.X) && item.Max.X <= Math.Max(view.Min.X, view.Max.X)
+        && item.Min.Y >= Math.Min(view.Min.Y, view.Max.Y) && item.Max.Y <= Math.Max(view.Min.Y, view.Max.Y);
+
+    private static bool Overlap(DrawItem a, DrawItem b) =>
+        a.Min.X < b.Max.X - 0.5f && b.Min.X < a.Max.X - 0.5f && a.Min.Y < b.Max.Y - 0.5f && b.Min.Y < a.Max.Y - 0.5f;
+
     [Theory]
     [InlineData(0, 1136, 640)]
     [InlineData(1, 1136, 640)]
