@@ -6,7 +6,10 @@ internal sealed class Atlas
     /// <summary>Free pixels around each item; sprites repeat their edge pixels into it so filtering does not bleed.</summary>
     public const int Padding = 3;
 
-    private static readonly (int W, int H)[] Sizes = [(512, 512), (1024, 512), (1024, 1024), (2048, 1024), (2048, 2048)];
+    /// <summary>Sides are multiples of this: the texture's two smaller levels halve them exactly.</summary>
+    public const int Step = 32;
+
+    private const int MaxSide = 2048;
 
     private Atlas(int width, int height)
     {
@@ -31,7 +34,7 @@ internal sealed class Atlas
         var sizes = sprites.Select(s => (s.Image.Width, s.Image.Height))
             .Concat(drawn.Select(g => (g.W, g.H)))
             .Select(s => (s.Item1 + 2 * Padding, s.Item2 + 2 * Padding)).ToList();
-        foreach (var (w, h) in Sizes)
+        foreach (var (w, h) in Sizes(sizes))
         {
             var at = SkylinePacker.Pack(sizes, w, h);
             if (at == null)
@@ -57,7 +60,23 @@ internal sealed class Atlas
 
             return atlas;
         }
-        throw new InvalidOperationException("The sprites and glyphs do not fit in a 2048×2048 atlas.");
+        throw new InvalidOperationException($"The sprites and glyphs do not fit in a {MaxSide}×{MaxSide} atlas.");
+    }
+
+    /// <summary>
+    /// Every size that could hold the items, smallest area first (the squarer of two equal ones first): the game keeps
+    /// the whole texture in memory, so it holds no more empty pixels than the packing needs.
+    /// </summary>
+    private static IEnumerable<(int W, int H)> Sizes(List<(int W, int H)> items)
+    {
+        var area = items.Sum(s => (long)s.W * s.H);
+        var (widest, tallest) = (items.Max(s => s.W), items.Max(s => s.H));
+        var sides = Enumerable.Range(1, MaxSide / Step).Select(i => i * Step).ToList();
+        return from w in sides
+               from h in sides
+               where w >= widest && h >= tallest && (long)w * h >= area
+               orderby (long)w * h, Math.Abs(w - h)
+               select (w, h);
     }
 
     private void PutSprite(Sprite sprite, (int X, int Y) at)

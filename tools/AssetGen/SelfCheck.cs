@@ -24,7 +24,7 @@ internal static class SelfCheck
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(outDir, "atlas.json")));
         var root = doc.RootElement;
         int width = root.GetProperty("width").GetInt32(), height = root.GetProperty("height").GetInt32();
-        Require(IsPowerOfTwo(width) && IsPowerOfTwo(height), "atlas size is not a power of two");
+        Require(width % Atlas.Step == 0 && height % Atlas.Step == 0, $"atlas size is not a multiple of {Atlas.Step}");
         var png = new FileInfo(Path.Combine(outDir, root.GetProperty("image").GetString()!));
         Require(png.Exists && png.Length < MaxAtlasBytes, $"{png.Name} is missing or not under 3 MB");
 
@@ -106,8 +106,6 @@ internal static class SelfCheck
 
         Require(peak > 3000 && peak < 32000, $"{path} is silent or clips (peak {peak})");
     }
-
-    private static bool IsPowerOfTwo(int v) => v > 0 && (v & (v - 1)) == 0;
 
     private static void Require(bool ok, string problem)
     {

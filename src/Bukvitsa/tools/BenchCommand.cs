@@ -23,8 +23,11 @@ public static class BenchCommand
     private const int Warmup = 120;
     private const int Frames = 300;
 
-    /// <summary>Starts measured of each kind: a start takes some 100 ms on a machine whose load varies by several.</summary>
-    private const int StartupRuns = 9;
+    /// <summary>
+    /// Starts measured of each kind, in pairs: a start takes some 150 ms on a machine whose load varies by several, and
+    /// a single start is off by a fifth now and then.
+    /// </summary>
+    private const int StartupRuns = 15;
 
     /// <summary>Starts through <c>dotnet run</c>, each a second or more: fewer of them.</summary>
     private const int DotnetRunStarts = 3;
@@ -105,12 +108,19 @@ public static class BenchCommand
         {
             ["scenes"] = scenes,
             ["build"] = RuntimeFeature.IsDynamicCodeSupported ? "jit" : "aot",
-            ["startup_ms"] = Round(startup.GameMs),
-            ["bare_window_startup_ms"] = Round(startup.BareMs),
-            ["startup_ratio"] = Round(startup.GameMs / startup.BareMs, 3),
-            ["resident_mb"] = Round(startup.GameMb),
-            ["bare_window_resident_mb"] = Round(startup.BareMb),
-            ["resident_ratio"] = Round(startup.GameMb / startup.BareMb, 3),
+            ["startup_runs"] = (double)StartupRuns,
+            ["startup_ms"] = Round(Percentiles.Median(startup.GameMs)),
+            ["startup_ms_spread"] = Spread(startup.GameMs),
+            ["bare_window_startup_ms"] = Round(Percentiles.Median(startup.BareMs)),
+            ["bare_window_startup_ms_spread"] = Spread(startup.BareMs),
+            ["startup_ratio"] = Round(Percentiles.Median(startup.GameMs) / Percentiles.Median(startup.BareMs), 3),
+            ["startup_ratio_spread"] = Spread(Ratios(startup.GameMs, startup.BareMs), 3),
+            ["resident_mb"] = Round(Percentiles.Median(startup.GameMb)),
+            ["resident_mb_spread"] = Spread(startup.GameMb),
+            ["bare_window_resident_mb"] = Round(Percentiles.Median(startup.BareMb)),
+            ["bare_window_resident_mb_spread"] = Spread(startup.BareMb),
+            ["resident_ratio"] = Round(Percentiles.Median(startup.GameMb) / Percentiles.Median(startup.BareMb), 3),
+            ["resident_ratio_spread"] = Spread(Ratios(startup.GameMb, startup.BareMb), 3),
             ["dotnet_run_startup_ms"] = startup.DotnetRunMs is { } run ? Round(run) : null,
             ["found_word_ms_p50"] = Round(Percentiles.Median(foundWord), 3),
             ["found_words_measured"] = (double)foundWord.Count,
@@ -236,11 +246,13 @@ public static class BenchCommand
     }
 
     /// <summary>
-    /// Each start-up figure, the median of several: milliseconds from starting a process to its first frame on screen,
-    /// and the memory it holds once it has shown its first screen for a second. The game at scene 0 on the seeded store
-    /// and a bare raylib window are both started from this very program, so both are built the same way (compiled ahead
-    /// in a player's build). Beside them, the game through <c>dotnet run</c> where the source is found from here.
-    /// The first start of each is left out: the disk cache is cold.
+    /// The start-up figures of every measured start: milliseconds from starting a process to its first frame presented,
+    /// and the resident memory it holds once it has shown its first screen for a second, read from outside in the same
+    /// way for both. The game at scene 0 on the seeded store and a bare raylib window are both started from this very
+    /// program, so both are built the same way (compiled ahead in a player's build). They start in pairs, one right after
+    /// the other, the first of a pair taking turns, so a change of the machine's load falls on both alike. Beside them,
+    /// the game through <c>dotnet run</c> where the source is found from here. The first pair is left out: the disk
+    /// cache is cold.
     /// </summary>
     private static StartupFigures MeasureStartup(string dataDir)
     {
@@ -248,8 +260,17 @@ public static class BenchCommand
         var bare = new List<ChildStart>();
         for (var i = 0; i <= StartupRuns; i++)
         {
-            var g = StartChild(ThisProgram(), "game", dataDir);
-            var b = StartChild(ThisProgram(), "bare", null);
+            ChildStart g, b;
+            if (i % 2 == 0)
+            {
+                g = StartChild(ThisProgram(), "game", dataDir);
+                b = StartChild(ThisProgram(), "bare", null);
+            }
+            else
+            {
+                b = StartChild(ThisProgram(), "bare", null);
+                g = StartChild(ThisProgram(), "game", dataDir);
+            }
             if (i > 0)
             {
                 (game, bare) = ([.. game, g], [.. bare, b]);
@@ -264,9 +285,15 @@ public static class BenchCommand
             dotnetRun = Percentiles.Median([.. runs]);
         }
         return new StartupFigures(
-            Percentiles.Median([.. game.Select(c => c.Ms)]), Percentiles.Median([.. bare.Select(c => c.Ms)]),
-            Percentiles.Median([.. game.Select(c => c.ResidentMb)]), Percentiles.Median([.. bare.Select(c => c.ResidentMb)]), dotnetRun);
+            [.. game.Select(c => c.Ms)], [.. bare.Select(c => c.Ms)], [.. game.Select(c => c.ResidentMb)], [.. bare.Select(c => c.ResidentMb)], dotnetRun);
     }
+
+    /// <summary>The game's figure over the bare window's, pair by pair.</summary>
+    private static double[] Ratios(double[] game, double[] bare) => [.. game.Zip(bare, (g, b) => g / b)];
+
+    /// <summary>Where the middle half of the figures lies: their 25th and 75th percentiles.</summary>
+    private static JsonArray Spread(double[] figures, int digits = 1) =>
+        new(JsonValue.Create(Round(Percentiles.Of(figures, 25), digits)), JsonValue.Create(Round(Percentiles.Of(figures, 75), digits)));
 
     /// <summary>The command that starts this program again: a player's build starts itself, a build run through the dotnet host its own assembly.</summary>
     private static string[] ThisProgram()
@@ -337,6 +364,10 @@ public static class BenchCommand
         using var host = new RaylibHost(BukvitsaGame.Definition(), new HostOptions { DataDir = dataDir });
         host.Paced = false;
         host.Step();
+        if (!host.Engine.FrameDrawn)
+        {
+            throw new InvalidOperationException("the game's first frame was not drawn");
+        }
         Say(Shown);
         host.Paced = true;
         for (var i = 0; i < SettleFrames; i++)
@@ -357,8 +388,8 @@ public static class BenchCommand
     /// <summary>A start's time to its first frame and the memory it then holds on its first screen.</summary>
     private sealed record ChildStart(double Ms, double ResidentMb);
 
-    /// <summary>The start-up medians of the game and of the bare window, and the game's through <c>dotnet run</c> where it was measured.</summary>
-    private sealed record StartupFigures(double GameMs, double BareMs, double GameMb, double BareMb, double? DotnetRunMs);
+    /// <summary>The start-up figures of the game and of the bare window, start by start, and the game's through <c>dotnet run</c> where it was measured.</summary>
+    private sealed record StartupFigures(double[] GameMs, double[] BareMs, double[] GameMb, double[] BareMb, double? DotnetRunMs);
 
     private static double Round(double value, int digits = 1) => Math.Round(value, digits, MidpointRounding.AwayFromZero);
 }

@@ -35,10 +35,14 @@ public static class BenchReport
         }
         var player = report["build"]!.GetValue<string>() == "aot";
         text.AppendLine($"{(player ? "player's build (compiled ahead)" : "JIT build: the targets are for the player's build")}");
-        text.AppendLine($"start-up {F(report, "startup_ms")} ms, bare window {F(report, "bare_window_startup_ms")} ms");
-        text.AppendLine(player ? Line("  ratio", report, "startup_ratio", MaxStartupRatio) : $"  ratio: {F(report, "startup_ratio")}");
-        text.AppendLine($"resident memory on the menu {F(report, "resident_mb")} MB, bare window {F(report, "bare_window_resident_mb")} MB");
-        text.AppendLine(player ? Line("  ratio", report, "resident_ratio", MaxResidentRatio) : $"  ratio: {F(report, "resident_ratio")}");
+        text.AppendLine($"start-up, median of {F(report, "startup_runs")} starts (middle half): {F(report, "startup_ms")} ms ({S(report, "startup_ms_spread")}), "
+            + $"bare window {F(report, "bare_window_startup_ms")} ms ({S(report, "bare_window_startup_ms_spread")})");
+        text.AppendLine((player ? Line("  ratio", report, "startup_ratio", MaxStartupRatio) : $"  ratio: {F(report, "startup_ratio")}")
+            + $", start by start {S(report, "startup_ratio_spread")}");
+        text.AppendLine($"resident memory on the menu {F(report, "resident_mb")} MB ({S(report, "resident_mb_spread")}), "
+            + $"bare window {F(report, "bare_window_resident_mb")} MB ({S(report, "bare_window_resident_mb_spread")})");
+        text.AppendLine((player ? Line("  ratio", report, "resident_ratio", MaxResidentRatio) : $"  ratio: {F(report, "resident_ratio")}")
+            + $", start by start {S(report, "resident_ratio_spread")}");
         if (report["dotnet_run_startup_ms"] is not null)
         {
             text.AppendLine($"start-up through dotnet run {F(report, "dotnet_run_startup_ms")} ms (no target)");
@@ -52,6 +56,10 @@ public static class BenchReport
     private static double N(JsonObject o, string key) => o[key]!.GetValue<double>();
 
     private static string F(JsonObject o, string key) => N(o, key).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A spread as "low–high".</summary>
+    private static string S(JsonObject o, string key) =>
+        string.Join("–", o[key]!.AsArray().Select(v => v!.GetValue<double>().ToString(CultureInfo.InvariantCulture)));
 
     private static string Line(string what, JsonObject o, string key, double most) =>
         $"{what}: {F(o, key)} (target ≤ {most.ToString(CultureInfo.InvariantCulture)}) {(N(o, key) <= most ? "met" : "MISSED")}";

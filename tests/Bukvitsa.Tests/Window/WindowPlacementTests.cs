@@ -18,7 +18,7 @@ public sealed class WindowPlacementTests(XvfbServer display) : IClassFixture<Xvf
                 first.NextAnswer();
                 xdotool.Resize(window, 700, 500);
                 xdotool.Move(window, 120, 90);
-                Thread.Sleep(500);
+                // Both were done when xdotool returned; the game reads its window's events before it keeps its place.
                 Assert.Equal(0, first.Terminate());
             }
             Assert.True(File.Exists(Path.Combine(data, "window.json")));

@@ -42,6 +42,8 @@ public sealed class WindowPublishedTests(XvfbServer display) : IClassFixture<Xvf
             {
                 Assert.False(File.Exists(Path.Combine(folder, file)), file + " is in the published folder");
             }
+            // A player's build carries no debugging symbols, of the game or of a project it references.
+            Assert.Empty(Directory.GetFiles(folder, "*.pdb", SearchOption.AllDirectories));
 
             // No dotnet on the path and no installation to fall back on: only what the folder carries.
             var bare = new Dictionary<string, string> { ["PATH"] = "/nonexistent", ["DOTNET_ROOT"] = "/nonexistent" };

@@ -44,36 +44,36 @@ public sealed class RaylibHost : IGameHost, IDisposable
     /// </summary>
     /// <remarks>
     /// In order: the data folder's lock (a second copy stops there, before any window), where the window was, the
-    /// window opened hidden, the engine on its stores, sound and content at scene 0, and the window shown once all
-    /// that has been done, so a broken asset or store never flashes a window up, and such a fault is reported before
-    /// a missing display. Only the pictures are decoded beside it all: the atlas is the one large decode of a start.
+    /// window opened hidden while everything that needs no window is made beside it (<see cref="PrepareBesideWindow"/>),
+    /// and the window shown once all that has been done, so a broken asset or store never flashes a window up, and
+    /// such a fault is reported before a missing display.
     /// </remarks>
     public RaylibHost(GameDefinition game, HostOptions options)
     {
         // Before the first raylib call: its lines would otherwise go to standard output, among a script's answers.
         RaylibLog.RouteTo(null);
+        SystemHeap.ReturnLargeBlocks();
         var (dataDir, folderLock) = EngineBuilder.LockDataFolder(options);
         var placement = WindowPlacement.Load(dataDir);
         var size = placement is { } p ? (p.Width, p.Height) : (options.Width, options.Height);
-        var pictures = Task.Run(() => DecodePictures(game.AssetsRoot, _renderer));
+        var prepared = Task.Run(() => PrepareBesideWindow(game, options, dataDir, folderLock, size));
         var windowFault = TryOpenHiddenWindow(game.Title, size);
-        Engine engine;
+        Prepared ready;
         try
         {
-            (engine, Audio) = StartEngine(game, options, dataDir, folderLock, size);
+            ready = prepared.GetAwaiter().GetResult();
         }
         catch
         {
-            Release(pictures);
             _renderer.Dispose();
             CloseWindow();
             RaylibLog.RouteTo(null);
             throw;
         }
-        Engine = engine;
+        (Engine, Audio) = (ready.Engine, ready.Audio);
         try
         {
-            ShowWhenReady(pictures, windowFault, options, placement);
+            ShowWhenReady(ready.Icon, windowFault, options, placement);
         }
         catch
         {
@@ -328,6 +328,28 @@ public sealed class RaylibHost : IGameHost, IDisposable
     }
 
     /// <summary>
+    /// The start's work that needs no window, done while the window opens (which takes the longest of a start): the
+    /// engine on its stores, sound and content at scene 0, then the atlas decoded into the renderer and the icon.
+    /// In that order, so a store that cannot be opened says so before a broken picture does.
+    /// </summary>
+    private Prepared PrepareBesideWindow(GameDefinition game, HostOptions options, string dataDir, DataFolderLock folderLock, (int Width, int Height) size)
+    {
+        var (engine, audio) = StartEngine(game, options, dataDir, folderLock, size);
+        try
+        {
+            return new Prepared(engine, audio, DecodePictures(game.AssetsRoot, engine.Assets.Atlas, _renderer));
+        }
+        catch
+        {
+            engine.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>What <see cref="PrepareBesideWindow"/> made: the engine, its sound, and the window's decoded icon where there is one.</summary>
+    private sealed record Prepared(Engine Engine, RaylibAudio Audio, Image? Icon);
+
+    /// <summary>
     /// The engine on the locked data folder, raylib's own log lines routed into its log, every clip loaded, and scene 0
     /// built for a screen of the window's expected size (the first frame fits it to the real one).
     /// </summary>
@@ -356,22 +378,21 @@ public sealed class RaylibHost : IGameHost, IDisposable
     }
 
     /// <summary>
-    /// The atlas decoded into the renderer, from its own reading of the sheet, and the game's "icon.png" beside its
-    /// assets where there is one (macOS has no icon for windows).
+    /// The atlas image decoded into the renderer, and the game's "icon.png" beside its assets where there is one
+    /// (macOS has no icon for windows).
     /// </summary>
-    private static Image? DecodePictures(string assetsRoot, RaylibRenderer renderer)
+    private static Image? DecodePictures(string assetsRoot, Atlas atlas, RaylibRenderer renderer)
     {
-        renderer.Prepare(Atlas.Load(Path.Combine(assetsRoot, AssetStore.AtlasFile)));
+        renderer.Prepare(atlas);
         var path = Path.Combine(assetsRoot, "icon.png");
         return OperatingSystem.IsMacOS() || !File.Exists(path)
             ? null
             : Raylib.LoadImageFromMemory(".png", AssetBytes.Read(path, "the icon cannot be read"));
     }
 
-    /// <summary>The window shown with its icon and the atlas on the card, once the pictures are decoded and if the window opened.</summary>
-    private void ShowWhenReady(Task<Image?> pictures, ExceptionDispatchInfo? windowFault, HostOptions options, WindowPlacement? placement)
+    /// <summary>The window shown with its icon and the atlas on the card, if the window opened.</summary>
+    private void ShowWhenReady(Image? icon, ExceptionDispatchInfo? windowFault, HostOptions options, WindowPlacement? placement)
     {
-        var icon = pictures.GetAwaiter().GetResult();
         try
         {
             windowFault?.Throw();
@@ -387,22 +408,6 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         ShowIcon(icon);
         _renderer.Upload();
-    }
-
-    /// <summary>Waits for the pictures and lets the icon go, when the start has failed.</summary>
-    private static void Release(Task<Image?> pictures)
-    {
-        try
-        {
-            if (pictures.GetAwaiter().GetResult() is { } icon)
-            {
-                Raylib.UnloadImage(icon);
-            }
-        }
-        catch (Exception)
-        {
-            // The start has failed already: that fault is the one reported, not a second one of the pictures.
-        }
     }
 
     /// <summary>The window, not shown yet, at its saved size or the game's.</summary>
@@ -566,6 +571,9 @@ public sealed class RaylibHost : IGameHost, IDisposable
         _renderer.Dispose();
         if (_windowOpen)
         {
+            // The window's own events first: a move or resize just before a stop asked by the system (a frame was
+            // under way when it came) is then where the window is remembered.
+            Raylib.PollInputEvents();
             SavePlacement();
         }
         CloseWindow();
