@@ -15,7 +15,7 @@ public static class BukvitsaGame
         Components = new ComponentRegistry().Add<word>().Add<letters>().Add<btn>().Add<PriceTag>().Add<EntryPulse>()
             .Add<HintTooltip>().Add<Coins>().Add<RewardWait>().Add<baza>().Add<Map>().Add<page>().Add<Level>().Add<unLock>()
             .Add<Buttons>().Add<LoadingScene>().Add<Btn_Open>().Add<menu>().Add<MusicAI>().Add<Cam>().Add<ReSize>()
-            .Add<UIPosition>().Add<OffScreenPanel>().Add<bg>().Add<Help>().Add<Settings>().Add<FullShade>().Add<PanelShade>().Add<KT_Ads>().Add<KT_GameCenter>()
+            .Add<UIPosition>().Add<TallSize>().Add<OffScreenPanel>().Add<bg>().Add<Help>().Add<Settings>().Add<FullShade>().Add<PanelShade>().Add<KT_Ads>().Add<KT_GameCenter>()
             .Add<KT_GameCenter_Android>().Add<KT_FireBase>().Add<KT_Sharing>().Add<KT_File>().Add<KT_ScreenShots>()
             .Add<KT_Buttons>().Add<ServiceMonitor>().Add<TestPanelButton>(),
         RequiredScenes = [0, 1, 2],
@@ -38,7 +38,7 @@ public static class BukvitsaGame
         string[] texts = [
             .. Main.Praise, .. StartFailure.Texts, .. table, .. table.Select(words => words.ToUpperInvariant()),
             Buttons.BonusPrompt, Main.NoBonusWords, Help.Layouts, Links.OpeningPage, Links.OpeningMail, Buttons.RefusalStart + "[" + Buttons.RefusalEnd, HintTooltip.TextStart + "0123456789" + HintTooltip.TextEnd, KT_Sharing.Text, "+/●",
-            .. Help.Lines.Select(line => line.What + line.How),
+            .. Help.Lines.Select(line => line.What + line.Keys + line.Pad), Help.Title, Help.KeysHeading, Help.PadHeading,
             Settings.Title, Settings.On, Settings.Off, Settings.NormalText, Settings.LargeText, "Готово–+ %", .. Settings.Rows.Select(row => row.Text),
             ResetPrompt.Caption, ResetPrompt.Question, ResetPrompt.Lost, "СброситьОтмена",
         ];

@@ -32,7 +32,9 @@ public static class PanelToggle
     /// <summary>A hidden place pushed out beyond the screen's top or bottom edge when the window is tall enough to show it.</summary>
     public static Vector3 Away(GameObject panel, Vector3 hiddenAt)
     {
-        var reach = panel.Engine.Screen.WorldHeight / 2 + PanelReach * Math.Abs(panel.Transform.LossyScale.Y);
+        // Beyond the banner's strip too, which shows below the view.
+        var screen = panel.Engine.Screen;
+        var reach = screen.WorldHeight / 2 + screen.ReservedBottom * screen.UnitsPerPixel + PanelReach * Math.Abs(panel.Transform.LossyScale.Y);
         return hiddenAt with { Y = MathF.CopySign(Math.Max(Math.Abs(hiddenAt.Y), reach), hiddenAt.Y) };
     }
 }

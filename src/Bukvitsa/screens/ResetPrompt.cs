@@ -24,12 +24,16 @@ public static class ResetPrompt
             return;
         }
         var overlay = engine.Overlays.Open(Name);
-        overlay.AddPanel("card", Vector2.Zero, new Vector2(760, 420));
-        overlay.AddLabel("title", Question, new Vector2(0, 140), 44, MessageDialog.Ink, 700);
-        overlay.AddLabel("text", Lost, new Vector2(0, 30), 28, MessageDialog.Ink, 680);
-        overlay.AddButton("Confirm", "Сбросить", new Vector2(-160, -130), () => Reset(engine), sprite: "button_red");
+        // A tall window gets a narrower, taller card, which it draws larger.
+        var (card, titleY, textY, buttons) = engine.Screen.IsTall
+            ? (new Vector2(640, 560), 210f, 40f, new Vector2(150, -200))
+            : (new Vector2(760, 420), 140f, 30f, new Vector2(160, -130));
+        overlay.AddPanel("card", Vector2.Zero, card);
+        overlay.AddLabel("title", Question, new Vector2(0, titleY), 44, MessageDialog.Ink, card.X - 60);
+        overlay.AddLabel("text", Lost, new Vector2(0, textY), 28, MessageDialog.Ink, card.X - 80);
+        overlay.AddButton("Confirm", "Сбросить", buttons with { X = -buttons.X }, () => Reset(engine), sprite: "button_red");
         // The safe answer takes the keyboard's focus: Enter at once keeps the progress.
-        overlay.DefaultControl = overlay.AddButton("Cancel", "Отмена", new Vector2(160, -130), overlay.Close);
+        overlay.DefaultControl = overlay.AddButton("Cancel", "Отмена", buttons, overlay.Close);
     }
 
     /// <summary>Everything of the progress goes; the game starts as on its very first run, at the main menu.</summary>

@@ -31,7 +31,7 @@ public sealed class HelpAndQuitTests
         game.Driver.Load(scene);
         game.Driver.Key("F1");
         Assert.NotNull(game.Engine.Overlays.Get(Help.Name));
-        Assert.Contains(game.Driver.Active("how0").GetComponentInChildren<Platform.Ui.Label>()!.Shown, Help.Lines[0].How);
+        Assert.Contains(game.Driver.Active("how0").GetComponentInChildren<Platform.Ui.Label>()!.Shown, Help.Lines[0].Keys);
         game.Driver.Key("Escape");
         Assert.Null(game.Engine.Overlays.Get(Help.Name));
         Assert.Equal(scene, game.Engine.CurrentScene);

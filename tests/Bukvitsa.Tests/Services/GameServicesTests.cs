@@ -290,7 +290,8 @@ public sealed class GameServicesTests : IDisposable
         // In the card's own units: a tall window draws the whole overlay larger.
         var scale = card.Transform.LossyScale.Y;
         var cardBottom = card.Transform.Position.Y - card.Height * scale / 2;
-        var lowest = game.Find("signed_out") is { } strip ? strip.Transform.Position.Y : game.Find("best_day")!.Transform.Position.Y;
+        // The sign-in strip's button is its lowest part: beside its text on a wide window, under it on a tall one.
+        var lowest = game.Find("SignIn") is { } strip ? strip.Transform.Position.Y : game.Find("best_day")!.Transform.Position.Y;
         Assert.InRange((lowest - cardBottom) / scale, 20f, 120f);
         Assert.InRange(card.Transform.Position.Y - game.Engine.CameraCentre.Y, -1f, 1f);
     }

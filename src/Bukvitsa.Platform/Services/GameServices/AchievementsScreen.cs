@@ -16,42 +16,50 @@ public static class AchievementsScreen
     public const string SignInName = "SignIn";
     public const string LockedIcon = "achievement_locked";
     public const string HiddenIcon = "achievement_hidden";
-    private const float RowWidth = 488f;
-    private const float RowHeight = 66f;
-    private const float RowStep = 72f;
-    private static readonly Vector2 CardSize = new(1060, 612);
+    /// <summary>The card, its rows (size, step, columns) and their two lines (height in the row, text size) for one shape of the window.</summary>
+    private sealed record Shape(Vector2 Card, Vector2 Row, float RowStep, int Columns, float NameY, float NameSize, float TextY, float TextSize);
+
+    /// <summary>Two columns on a wide window; one on a tall one, which draws the narrow card larger, its lines further apart.</summary>
+    private static readonly Shape Wide = new(new(1060, 612), new(488, 66), 72, 2, 13, 24, -15, 18);
+    private static readonly Shape Tall = new(new(600, 1100), new(560, 74), 78, 1, 19, 25, -19, 24);
 
     public static Overlay Show(Engine engine, LocalGameServices services)
     {
         engine.Overlays.Get(Name)?.Close();
         var overlay = engine.Overlays.Open(Name);
         var achievements = services.Records.AchievementList();
-        overlay.AddPanel("card", Vector2.Zero, CardSize);
-        overlay.AddLabel("title", "Достижения", new Vector2(0, 262), 42, ServiceInk.Dark);
+        var shape = engine.Screen.IsTall ? Tall : Wide;
+        var top = shape.Card.Y / 2;
+        overlay.AddPanel("card", Vector2.Zero, shape.Card);
+        overlay.AddLabel("title", "Достижения", new Vector2(0, top - 44), 42, ServiceInk.Dark);
         var earned = achievements.Count(a => a.State == AchievementState.Unlocked);
-        overlay.AddLabel("count", $"Получено {Number(earned)} из {Number(achievements.Count)}", new Vector2(0, 222), 24, ServiceInk.Soft);
-        OverlayParts.CloseButton(overlay, CloseName, new Vector2(486, 262), overlay.Close);
-        var perColumn = (achievements.Count + 1) / 2;
+        overlay.AddLabel("count", $"Получено {Number(earned)} из {Number(achievements.Count)}", new Vector2(0, top - 84), 24, ServiceInk.Soft);
+        OverlayParts.CloseButton(overlay, CloseName, new Vector2(shape.Card.X / 2 - 44, top - 44), overlay.Close);
+        var perColumn = (achievements.Count + shape.Columns - 1) / shape.Columns;
         // Signed in, the rows take the room the sign-in offer would take below them.
-        var top = services.IsSignedIn ? 150f : 168f;
+        var first = top - (services.IsSignedIn ? 156f : 138f);
         for (var i = 0; i < achievements.Count; i++)
         {
-            var x = i < perColumn ? -RowWidth / 2 - 10 : RowWidth / 2 + 10;
-            var y = top - (i % Math.Max(1, perColumn)) * RowStep;
-            Row(overlay, i, achievements[i], services.IconOf(achievements[i].Id), new Vector2(x, y));
+            var x = shape.Columns == 1 ? 0 : i < perColumn ? -shape.Row.X / 2 - 10 : shape.Row.X / 2 + 10;
+            var y = first - (i % Math.Max(1, perColumn)) * shape.RowStep;
+            Row(overlay, shape, i, achievements[i], services.IconOf(achievements[i].Id), new Vector2(x, y));
         }
         if (!services.IsSignedIn)
         {
-            SignInStrip(engine, overlay, services, -262);
+            SignInStrip(engine, overlay, services, 44 - top);
         }
         return overlay;
     }
 
-    /// <summary>Below a screen's rows: the sign-in offer, which reopens the screen once signed in.</summary>
+    /// <summary>
+    /// Below a screen's rows: the sign-in offer, which reopens the screen once signed in. Its text beside its button,
+    /// or on a tall window, where the card is narrow, above it.
+    /// </summary>
     public static void SignInStrip(Engine engine, Overlay overlay, LocalGameServices services, float y)
     {
-        overlay.AddLabel("signed_out", "Вы не вошли в игровой профиль", new Vector2(-120, y), 24, ServiceInk.Soft);
-        overlay.AddButton(SignInName, "Войти", new Vector2(250, y), () => services.SignInByPlayer((result, _) =>
+        var tall = engine.Screen.IsTall;
+        overlay.AddLabel("signed_out", "Вы не вошли в игровой профиль", tall ? new Vector2(0, y + 58) : new Vector2(-120, y), 24, ServiceInk.Soft);
+        overlay.AddButton(SignInName, "Войти", tall ? new Vector2(0, y) : new Vector2(250, y), () => services.SignInByPlayer((result, _) =>
         {
             if (result.Succeeded && !overlay.GameObject.IsDestroyed)
             {
@@ -69,19 +77,19 @@ public static class AchievementsScreen
         }), new Vector2(190, 64), "button_green");
     }
 
-    private static void Row(Overlay overlay, int index, Achievement a, string icon, Vector2 at)
+    private static void Row(Overlay overlay, Shape shape, int index, Achievement a, string icon, Vector2 at)
     {
-        var row = overlay.AddPanel("row" + Number(index + 1), at, new Vector2(RowWidth, RowHeight), "row");
+        var row = overlay.AddPanel("row" + Number(index + 1), at, shape.Row, "row");
         var unlocked = a.State == AchievementState.Unlocked;
         var hidden = a.State == AchievementState.Hidden;
         var picture = overlay.AddSprite("icon", unlocked ? icon : hidden ? HiddenIcon : LockedIcon, Vector2.Zero, new Vector2(54, 54));
         picture.Transform.SetParent(row.Transform);
-        picture.Transform.LocalPosition = new Vector3(-RowWidth / 2 + 38, 0, 0);
-        var left = -RowWidth / 2 + 74;
+        picture.Transform.LocalPosition = new Vector3(-shape.Row.X / 2 + 38, 0, 0);
+        var left = -shape.Row.X / 2 + 74;
         var title = hidden ? "Секретное достижение" : a.Name;
         var text = hidden ? "Откроется, когда вы его получите" : unlocked && a.UnlockedAt is { } day ? a.Description + " — " + Dates.Day(day) : a.Description;
-        OverlayParts.TextAt(overlay, row, "name", title, left, 13, 24, unlocked ? ServiceInk.Dark : ServiceInk.Soft, RowWidth - 90);
-        OverlayParts.TextAt(overlay, row, "description", text, left, -15, 18, unlocked ? ServiceInk.Soft : ServiceInk.Faint, RowWidth - 90);
+        OverlayParts.TextAt(overlay, row, "name", title, left, shape.NameY, shape.NameSize, unlocked ? ServiceInk.Dark : ServiceInk.Soft, shape.Row.X - 90);
+        OverlayParts.TextAt(overlay, row, "description", text, left, shape.TextY, shape.TextSize, unlocked ? ServiceInk.Soft : ServiceInk.Faint, shape.Row.X - 90);
         if (!unlocked)
         {
             row.GetComponent<Sprite>()!.Alpha = 0.7f;

@@ -32,6 +32,9 @@ public sealed class Overlay : Behaviour
     /// <summary>The width of its widest panel: on a tall screen the overlay grows until that fills the screen's width.</summary>
     public float WidestPanel { get; private set; }
 
+    /// <summary>The height of its tallest panel: a tall screen grows the overlay no further than its height allows.</summary>
+    public float TallestPanel { get; private set; }
+
     /// <summary>Raised once when the overlay closes, however it closes.</summary>
     public event Action? Closed;
 
@@ -46,6 +49,7 @@ public sealed class Overlay : Behaviour
         var obj = Child(name, centre);
         AddSliced(obj, sprite, size, Depth + 1);
         WidestPanel = Math.Max(WidestPanel, size.X);
+        TallestPanel = Math.Max(TallestPanel, size.Y);
         return obj;
     }
 

@@ -16,10 +16,18 @@ public sealed class OverlayLayer
     /// <summary>The depths one overlay's widgets may use.</summary>
     public const int DepthBand = 100;
 
-    /// <summary>On a tall screen an overlay is drawn larger, up to this width (the screen is 1136 units across) and this scale.</summary>
+    /// <summary>
+    /// On a tall screen an overlay is drawn larger, up to this width (the screen is 1136 units across), this scale,
+    /// and this share of the screen's height, so a narrow card's text reads as well as on a wide screen.
+    /// </summary>
     public const float TallWidth = 1100f;
 
-    public const float TallMostScale = 1.5f;
+    public const float TallMostScale = 2f;
+
+    /// <summary>The most a tall screen grows an overlay that is not modal (a toast): it lies over a screen still in play.</summary>
+    public const float TallPassingScale = 1.5f;
+
+    public const float TallHeightShare = 0.94f;
 
     private readonly Engine _engine;
     private readonly List<Overlay> _open = [];
@@ -129,8 +137,16 @@ public sealed class OverlayLayer
     }
 
     /// <summary>The scale the overlay is drawn at: a tall window scales its panels up towards its width.</summary>
-    internal float ScaleOf(Overlay overlay) =>
-        _engine.Screen.IsTall && overlay.WidestPanel > 0 ? Math.Clamp(TallWidth / overlay.WidestPanel, 1f, TallMostScale) : 1f;
+    internal float ScaleOf(Overlay overlay)
+    {
+        var screen = _engine.Screen;
+        if (!screen.IsTall || overlay.WidestPanel <= 0)
+        {
+            return 1f;
+        }
+        var k = Math.Min(TallWidth / overlay.WidestPanel, overlay.IsModal ? TallMostScale : TallPassingScale);
+        return Math.Max(1f, Math.Min(k, screen.WorldHeight * TallHeightShare / overlay.TallestPanel));
+    }
 
     internal void Closed(Overlay overlay) => _open.Remove(overlay);
 
