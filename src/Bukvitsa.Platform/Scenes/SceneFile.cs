@@ -23,9 +23,10 @@ public static class SceneFile
         }
         try
         {
-            using var doc = JsonDocument.Parse(OutsideFile.ReadAllText(path, OutsideFile.TextLimit));
+            // Not disposed: the definitions' field values are elements of this document, read when objects are made.
+            var doc = JsonDocument.Parse(OutsideFile.WithoutMark(OutsideFile.ReadAllBytes(path, OutsideFile.TextLimit)));
             var root = doc.RootElement;
-            var roots = root.GetProperty("objects").EnumerateArray().Select(o => ReadObject(o.Clone(), registry)).ToList();
+            var roots = root.GetProperty("objects").EnumerateArray().Select(o => ReadObject(o, registry)).ToList();
             var scene = new SceneDefinition(root.GetProperty("index").GetInt32(), path, roots) { Developer = IsDeveloper(root) };
             Validate(scene, assets);
             return scene;

@@ -108,20 +108,40 @@ public static partial class OutsideFile
     }
 
     /// <summary>Reads to the end, refusing a file that goes past <paramref name="limit"/> whatever size it claims.</summary>
+    /// <remarks>
+    /// The buffer starts at the size the file claims, so reading an unchanged file copies nothing; a file that turns
+    /// out longer (it grew, or claims no size) grows the buffer as it is read.
+    /// </remarks>
     private static byte[] ReadUpTo(FileStream stream, string path, long limit)
     {
-        var buffer = new MemoryStream();
-        var chunk = new byte[64 * 1024];
-        int read;
-        while ((read = stream.Read(chunk)) > 0)
+        var buffer = new byte[Math.Min(stream.Length, limit)];
+        var length = 0;
+        Span<byte> more = stackalloc byte[1];
+        while (true)
         {
-            if (buffer.Length + read > limit)
+            if (length < buffer.Length)
+            {
+                var read = stream.Read(buffer.AsSpan(length));
+                if (read == 0)
+                {
+                    return buffer[..length];
+                }
+                length += read;
+            }
+            else if (stream.Read(more) == 0)
+            {
+                return buffer;
+            }
+            else if (length >= limit)
             {
                 throw new OutsideFileException(path, $"is larger than {limit / 1024} KiB, far more than a file of its kind holds");
             }
-            buffer.Write(chunk, 0, read);
+            else
+            {
+                Array.Resize(ref buffer, (int)Math.Min(limit, Math.Max(64 * 1024, 2L * buffer.Length)));
+                buffer[length++] = more[0];
+            }
         }
-        return buffer.ToArray();
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
