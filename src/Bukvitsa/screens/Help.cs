@@ -42,10 +42,10 @@ public sealed class Help : Behaviour
         float TextSize, float NoteY, float NoteWidth, float NoteSize, float ButtonY);
 
     /// <summary>One line a row, three columns side by side.</summary>
-    private static readonly Layout Wide = new(new(1060, 630), 270, 218, [(-355, 290), (10, 400), (375, 280)], 176, 38, 24, -214, 960, 22, -275);
+    private static readonly Layout Wide = new(new(1060, 630), 270, 218, [(-355, 290), (10, 400), (375, 280)], 176, 38, 24, -214, 1000, 22, -275);
 
     /// <summary>A narrow card with rows of two lines and a note of four, drawn about twice as large on a tall window.</summary>
-    private static readonly Layout Tall = new(new(580, 1060), 482, 418, [(-180, 190), (20, 190), (195, 150)], 350, 74, 24, -400, 500, 24, -490);
+    private static readonly Layout Tall = new(new(580, 1060), 482, 418, [(-190, 170), (-5, 180), (185, 190)], 350, 74, 24, -400, 500, 24, -490);
 
     public static void Show(Engine engine)
     {

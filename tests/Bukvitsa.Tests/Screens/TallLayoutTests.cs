@@ -35,10 +35,14 @@ public sealed class TallLayoutTests
     /// <summary>What must not overlap a tile: the guess row's slots and every control around the board.</summary>
     private static readonly string[] AroundTheBoard = ["Backspace", "Submit", "o_words", "o_wordss", "o_letters", "HelpMail", "Sharing", "price_pill", "letter_price_pill", "words_price_pill"];
 
+    /// <summary>Every level at every shape: its tiles and slots on screen and clear of each other and the controls around; on a tall window ≥ 56 px and stacked.</summary>
     [Theory]
     [InlineData(500, 900)]
     [InlineData(540, 960)]
-    public void Every_level_of_the_table_gives_its_tiles_room_on_a_tall_window(int width, int height)
+    [InlineData(1136, 640)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    public void Every_level_of_the_table_gives_its_tiles_room_at_every_shape(int width, int height)
     {
         using var game = ScreensGame.Start(width: width, height: height);
         var screen = game.Engine.Screen;
@@ -56,7 +60,7 @@ public sealed class TallLayoutTests
             void Fault(string what) => faults.Add($"level {level} ({Main.word}): {what}");
 
             var narrowest = tiles.Min(t => Size(t).X) / screen.UnitsPerPixel;
-            if (narrowest < 56)
+            if (screen.IsTall && narrowest < 56)
             {
                 Fault($"a tile is {narrowest:0.0} px wide");
             }
@@ -71,18 +75,18 @@ public sealed class TallLayoutTests
                 {
                     if (a < 2 * n && Overlap(boxes[a].Item2, boxes[b].Item2))
                     {
-                        Fault($"{boxes[a].Item1} overlaps {boxes[b].Item1}");
+                        Fault($"{boxes[a].Item1} overlaps {boxes[b].Item1} {boxes[a].Item2.Min}-{boxes[a].Item2.Max} {boxes[b].Item2.Min}-{boxes[b].Item2.Max}");
                     }
                 }
             }
             var (panel, circles) = (Drawn(game, "middle/panel"), Drawn(game, "Btn1"));
-            if (!(panel.Min.Y > circles.Max.Y && circles.Min.Y > slots.Max(s => s.Max.Y) && slots.Min(s => s.Min.Y) > tiles.Max(t => t.Max.Y)
+            if (screen.IsTall && !(panel.Min.Y > circles.Max.Y && circles.Min.Y > slots.Max(s => s.Max.Y) && slots.Min(s => s.Min.Y) > tiles.Max(t => t.Max.Y)
                 && tiles.Min(t => t.Min.Y) > around.Max(c => c.Item2.Max.Y)))
             {
                 Fault("the word list, the circles, the guess row, the tiles and the controls under them do not stack downwards");
             }
         }
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     /// <summary>On a tall window the longest word lies in two rows: the keys and a pad go along them row by row, and play finds a word.</summary>
