@@ -4,12 +4,16 @@ using Bukvitsa.Platform.Ui;
 namespace Bukvitsa.Platform.Hosts;
 
 /// <summary>
-/// A seeded random player: it presses whatever control is on screen, types, presses keys and waits, while the
-/// host checks the invariants after every frame. The same seed plays the same game.
+/// A seeded random player: it presses whatever control is on screen, types, presses keys (those of play and those
+/// that move and press the focus), sends a gamepad's moves and buttons, and waits, while the host checks the
+/// invariants after every frame. The same seed plays the same game.
 /// </summary>
 public sealed class Monkey(CheckedHost host, int seed)
 {
-    private static readonly string[] Keys = ["Backspace", "Enter", "Escape", "A", "D1"];
+    private static readonly string[] Keys =
+        ["Backspace", "Enter", "Escape", "A", "D1", "Tab", "Shift+Tab", "Left", "Right", "Up", "Down", "Space"];
+
+    private static readonly string[] Pad = ["up", "down", "left", "right", "press", "back", "erase", "submit", "menu"];
     private readonly Random _random = new(seed);
     private readonly GameDriver _driver = new(host);
     private readonly List<GameObject> _objects = [];
@@ -43,7 +47,11 @@ public sealed class Monkey(CheckedHost host, int seed)
             {
                 _driver.Key(Keys[_random.Next(Keys.Length)]);
             }
-            else if (roll < 88)
+            else if (roll < 86)
+            {
+                _driver.Navigate(Pad[_random.Next(Pad.Length)]);
+            }
+            else if (roll < 90)
             {
                 _driver.Type(((char)('а' + _random.Next(32))).ToString());
             }

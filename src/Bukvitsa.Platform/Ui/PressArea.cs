@@ -4,8 +4,9 @@ using Bukvitsa.Platform.Scenes;
 namespace Bukvitsa.Platform.Ui;
 
 /// <summary>
-/// Makes its object pressable. Its rectangle fits the widgets of the object and of everything below it,
-/// unless <see cref="Width"/> and <see cref="Height"/> give it a size of its own. The topmost area under the
+/// Makes its object pressable. Its rectangle fits the widgets of the object and of everything below it, but for a
+/// child that holds press areas of its own (a panel with its shade and controls, kept under the control that opens
+/// it), unless <see cref="Width"/> and <see cref="Height"/> give it a size of its own. The topmost area under the
 /// pointer (by the highest depth of its widgets, then tree order) takes the press.
 /// </summary>
 public sealed class PressArea : Behaviour
@@ -95,7 +96,30 @@ public sealed class PressArea : Behaviour
         }
         for (var i = 0; i < obj.Transform.Children.Count; i++)
         {
-            CollectWidgets(obj.Transform.Children[i].GameObject, ref min, ref max, ref depth);
+            var child = obj.Transform.Children[i].GameObject;
+            if (!HoldsPressArea(child))
+            {
+                CollectWidgets(child, ref min, ref max, ref depth);
+            }
         }
+    }
+
+    private static bool HoldsPressArea(GameObject obj)
+    {
+        for (var i = 0; i < obj.Components.Count; i++)
+        {
+            if (obj.Components[i] is PressArea)
+            {
+                return true;
+            }
+        }
+        for (var i = 0; i < obj.Transform.Children.Count; i++)
+        {
+            if (HoldsPressArea(obj.Transform.Children[i].GameObject))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

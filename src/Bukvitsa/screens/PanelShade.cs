@@ -3,7 +3,7 @@ using Bukvitsa.Platform.Scenes;
 namespace Bukvitsa;
 
 /// <summary>
-/// A press on the dimmed screen beside a sliding panel closes the panel, as Escape does: the shade takes the press
+/// A press on the dimmed screen beside a panel closes the panel, as Escape does: the shade takes the press
 /// (nothing under an open panel does), and the player is not left to find the panel's own close control.
 /// </summary>
 public sealed class PanelShade : Behaviour
@@ -17,6 +17,11 @@ public sealed class PanelShade : Behaviour
         else if (Main.panel_buy)
         {
             Buttons.ups();
+        }
+        else
+        {
+            // The main menu's bonus panel.
+            Buttons.Press(Names.CloseBonus);
         }
     }
 }

@@ -31,6 +31,36 @@ public sealed class MonkeyTests
         }
     }
 
+    /// <summary>The same seed plays the same game, keys and pad included, and its keys move the focus ring.</summary>
+    [Fact]
+    public void A_seed_plays_the_same_game_twice_and_its_keys_and_pad_move_the_focus()
+    {
+        var runs = Enumerable.Range(0, 2).Select(_ =>
+        {
+            var dataDir = Directory.CreateTempSubdirectory("bukvitsa-monkey-").FullName;
+            try
+            {
+                using var headless = new HeadlessHost(BukvitsaGame.Definition(), new HostOptions { DataDir = dataDir });
+                var monkey = new Monkey(new CheckedHost(headless, GameInvariants.Check), 7);
+                var ringShown = 0;
+                for (var burst = 0; burst < 40; burst++)
+                {
+                    monkey.Run(10);
+                    ringShown += headless.Engine.Focus.RingShown ? 1 : 0;
+                }
+                var store = string.Join(",", new[] { "lvl", "Coin", "Star", "page", "fx_volume", "text_large" }.Select(k => headless.Engine.Store.GetInt(k)));
+                return (Presses: string.Join(",", monkey.Presses.OrderBy(p => p.Key, StringComparer.Ordinal)), store, ringShown);
+            }
+            finally
+            {
+                Directory.Delete(dataDir, recursive: true);
+            }
+        }).ToList();
+
+        Assert.Equal(runs[0], runs[1]);
+        Assert.True(runs[0].ringShown > 0, "the focus ring never showed after a burst of the monkey's actions");
+    }
+
     [Fact]
     public void A_broken_invariant_stops_the_run_with_the_frame_and_the_rule()
     {

@@ -182,4 +182,35 @@ public sealed class BonusTests
         Assert.False(game.IsActive("BonusInfo"));
         Assert.Equal(0, game.Engine.CurrentScene);
     }
+
+    /// <summary>The panel lies under the gift that opens it: its shade covers the gift too, and a press there closes the panel.</summary>
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(500, 900)]
+    public void A_press_on_the_shade_over_the_gift_closes_the_panel_and_the_gift_does_not_act(int width, int height)
+    {
+        using var game = ScreensGame.Start(width: width, height: height);
+        game.Driver.Wait(0.5f);
+        var gift = game.Engine.WorldToScreen(new System.Numerics.Vector3(game.CentreOf("TOV"), 0));
+        game.Click("TOV");
+        game.Driver.Wait(0.2f);
+        Assert.True(game.IsActive("BonusInfo"));
+        var events = game.Events.Count(e => e == "TOV");
+
+        Assert.Equal("shade", game.Engine.Pointer.HitTest(game.Engine, game.CentreOf("TOV"))?.GameObject.Name);
+        game.Driver.PressAt(gift);
+        game.Driver.Wait(0.2f);
+
+        Assert.False(game.IsActive("BonusInfo"));
+        Assert.Equal(events, game.Events.Count(e => e == "TOV"));
+        Assert.Null(game.Engine.Keys.Focused);
+
+        // A press on the card itself does nothing: the panel stays, and neither the gift nor the shade hears of it.
+        game.Click("TOV");
+        game.Driver.Wait(0.2f);
+        game.Driver.PressAt(game.Engine.WorldToScreen(game.Object("BonusInfo/card").Transform.Position with { Y = game.Object("BonusInfo/card").Transform.Position.Y - 10 }));
+        game.Driver.Wait(0.2f);
+        Assert.True(game.IsActive("BonusInfo"));
+        Assert.Equal(events + 1, game.Events.Count(e => e == "TOV"));
+    }
 }
