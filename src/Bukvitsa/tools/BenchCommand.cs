@@ -113,13 +113,15 @@ public static class BenchCommand
             ["startup_ms_spread"] = Spread(startup.GameMs),
             ["bare_window_startup_ms"] = Round(Percentiles.Median(startup.BareMs)),
             ["bare_window_startup_ms_spread"] = Spread(startup.BareMs),
-            ["startup_ratio"] = Round(Percentiles.Median(startup.GameMs) / Percentiles.Median(startup.BareMs), 3),
+            ["startup_ratio"] = Round(Percentiles.Median(Ratios(startup.GameMs, startup.BareMs)), 3),
+            ["startup_ratio_of_medians"] = Round(Percentiles.Median(startup.GameMs) / Percentiles.Median(startup.BareMs), 3),
             ["startup_ratio_spread"] = Spread(Ratios(startup.GameMs, startup.BareMs), 3),
             ["resident_mb"] = Round(Percentiles.Median(startup.GameMb)),
             ["resident_mb_spread"] = Spread(startup.GameMb),
             ["bare_window_resident_mb"] = Round(Percentiles.Median(startup.BareMb)),
             ["bare_window_resident_mb_spread"] = Spread(startup.BareMb),
-            ["resident_ratio"] = Round(Percentiles.Median(startup.GameMb) / Percentiles.Median(startup.BareMb), 3),
+            ["resident_ratio"] = Round(Percentiles.Median(Ratios(startup.GameMb, startup.BareMb)), 3),
+            ["resident_ratio_of_medians"] = Round(Percentiles.Median(startup.GameMb) / Percentiles.Median(startup.BareMb), 3),
             ["resident_ratio_spread"] = Spread(Ratios(startup.GameMb, startup.BareMb), 3),
             ["dotnet_run_startup_ms"] = startup.DotnetRunMs is { } run ? Round(run) : null,
             ["found_word_ms_p50"] = Round(Percentiles.Median(foundWord), 3),
@@ -288,7 +290,10 @@ public static class BenchCommand
             [.. game.Select(c => c.Ms)], [.. bare.Select(c => c.Ms)], [.. game.Select(c => c.ResidentMb)], [.. bare.Select(c => c.ResidentMb)], dotnetRun);
     }
 
-    /// <summary>The game's figure over the bare window's, pair by pair.</summary>
+    /// <summary>
+    /// The game's figure over the bare window's, pair by pair: the ratios the targets are read from, as each pair
+    /// started under the same load.
+    /// </summary>
     private static double[] Ratios(double[] game, double[] bare) => [.. game.Zip(bare, (g, b) => g / b)];
 
     /// <summary>Where the middle half of the figures lies: their 25th and 75th percentiles.</summary>

@@ -37,12 +37,12 @@ public static class BenchReport
         text.AppendLine($"{(player ? "player's build (compiled ahead)" : "JIT build: the targets are for the player's build")}");
         text.AppendLine($"start-up, median of {F(report, "startup_runs")} starts (middle half): {F(report, "startup_ms")} ms ({S(report, "startup_ms_spread")}), "
             + $"bare window {F(report, "bare_window_startup_ms")} ms ({S(report, "bare_window_startup_ms_spread")})");
-        text.AppendLine((player ? Line("  ratio", report, "startup_ratio", MaxStartupRatio) : $"  ratio: {F(report, "startup_ratio")}")
-            + $", start by start {S(report, "startup_ratio_spread")}");
+        text.AppendLine((player ? Line("  ratio, pair by pair", report, "startup_ratio", MaxStartupRatio) : $"  ratio, pair by pair: {F(report, "startup_ratio")}")
+            + $" ({S(report, "startup_ratio_spread")}); of the medians {F(report, "startup_ratio_of_medians")}");
         text.AppendLine($"resident memory on the menu {F(report, "resident_mb")} MB ({S(report, "resident_mb_spread")}), "
             + $"bare window {F(report, "bare_window_resident_mb")} MB ({S(report, "bare_window_resident_mb_spread")})");
-        text.AppendLine((player ? Line("  ratio", report, "resident_ratio", MaxResidentRatio) : $"  ratio: {F(report, "resident_ratio")}")
-            + $", start by start {S(report, "resident_ratio_spread")}");
+        text.AppendLine((player ? Line("  ratio, pair by pair", report, "resident_ratio", MaxResidentRatio) : $"  ratio, pair by pair: {F(report, "resident_ratio")}")
+            + $" ({S(report, "resident_ratio_spread")}); of the medians {F(report, "resident_ratio_of_medians")}");
         if (report["dotnet_run_startup_ms"] is not null)
         {
             text.AppendLine($"start-up through dotnet run {F(report, "dotnet_run_startup_ms")} ms (no target)");
