@@ -25,8 +25,8 @@ public static class TileRows
 
     public static bool Two(Screen screen, int n) => screen.IsTall && n > OneRowMost;
 
-    /// <summary>The tiles' scale: smaller for long words in one row (twelve stay clear of the side columns), the usual size in two.</summary>
-    public static float Scale(int n, bool two) => two || n <= 9 ? 1.0f : n <= 10 ? 0.95f : 0.8f;
+    /// <summary>The tiles' scale: smaller for long words in one row, the usual size in two.</summary>
+    public static float Scale(int n, bool two) => two || n <= 9 ? 1.0f : n <= 12 ? 0.95f : 0.85f;
 
     public static Vector2 Tile(int i, int n, bool two)
     {
