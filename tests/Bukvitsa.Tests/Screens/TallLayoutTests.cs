@@ -121,6 +121,29 @@ public sealed class TallLayoutTests
         Assert.Equal("LION", game.Store.GetString("lvl_60"));
     }
 
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(1024, 768)]
+    [InlineData(500, 900)]
+    public void The_completion_praise_lies_on_its_card_under_the_stars_and_the_scores(int width, int height)
+    {
+        using var game = ScreensGame.Start(store => store.SetString("lvl_1", string.Join(",", Level.GameFixture.Level1[..11])), width, height);
+        game.Driver.Load(2);
+        game.Driver.Wait(1.2f);
+        var last = Main.word.ToUpperInvariant();
+        foreach (var c in Level.GameFixture.Level1[11])
+        {
+            game.Driver.Type(char.ToLowerInvariant(c).ToString());
+        }
+        game.Driver.Wait(2.5f);
+
+        var (card, praise) = (Drawn(game, "bg/card"), Drawn(game, "finish"));
+        var above = new[] { "b1", "b2", "b3", "score_b", "coin_b", "coin_icon" }.Select(n => Drawn(game, "bg/" + n)).Min(i => i.Min.Y);
+        Assert.NotEqual("", game.Label("finish").Text);
+        Assert.True(praise.Min.X >= card.Min.X && praise.Max.X <= card.Max.X && praise.Min.Y >= card.Min.Y, $"the praise {praise.Min}–{praise.Max} leaves the card {card.Min}–{card.Max} ({last})");
+        Assert.True(praise.Max.Y <= above, $"the praise reaches {praise.Max.Y}, over the card's lines from {above}");
+    }
+
     private static bool Within(DrawItem item, (Vector3 Min, Vector3 Max) view) =>
         item.Min.X >= Math.Min(view.Min.X, view.Max.X) && item.Max.X <= Math.Max(view.Min.X, view.Max.X)
         && item.Min.Y >= Math.Min(view.Min.Y, view.Max.Y) && item.Max.Y <= Math.Max(view.Min.Y, view.Max.Y);
