@@ -42,9 +42,11 @@ public static class Links
         engine.Overlays.Get(Toast.Name)?.Close();
         var (title, text, copy) = mail ? MailFallback(url) : (PageFailed, "Откройте её сами по адресу:\n" + Markup.Escape(url), url);
         var overlay = engine.Overlays.Open(MessageDialog.Name);
-        overlay.AddPanel("card", Vector2.Zero, new Vector2(700, 440));
-        overlay.AddLabel("title", title, new Vector2(0, 168), 38, MessageDialog.Ink, 640);
-        overlay.AddLabel("text", text, new Vector2(0, 30), 26, MessageDialog.Ink, 620);
+        // A little narrower on a tall window, which then draws it large enough to read.
+        var width = engine.Screen.IsTall ? 660 : 700;
+        overlay.AddPanel("card", Vector2.Zero, new Vector2(width, 440));
+        overlay.AddLabel("title", title, new Vector2(0, 168), 38, MessageDialog.Ink, width - 60);
+        overlay.AddLabel("text", text, new Vector2(0, 30), 26, MessageDialog.Ink, width - 80);
         overlay.AddButton(CopyName, Copy, new Vector2(-140, -158), () =>
         {
             engine.Clipboard.Text = copy;

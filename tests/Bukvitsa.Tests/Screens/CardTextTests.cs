@@ -1,5 +1,6 @@
 using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
+using Bukvitsa.Platform.Services;
 using Bukvitsa.Platform.Services.GameServices;
 using Bukvitsa.Platform.Ui;
 
@@ -15,7 +16,8 @@ public sealed class CardTextTests
     private const float LeastPixels = 18;
 
     public static readonly string[] Cards =
-        ["help", "quit", "settings", "reset", "leaderboard", "achievements", "bonus", "map welcome", "map coins", "hints", "coins", "bonus words"];
+        ["help", "quit", "settings", "reset", "leaderboard", "achievements", "bonus", "map welcome", "map coins", "hints", "coins", "bonus words",
+            "share", "page fallback", "mail fallback"];
 
     public static TheoryData<string> AllCards() => [.. Cards];
 
@@ -109,6 +111,8 @@ public sealed class CardTextTests
         "map welcome" => game.Object("MSG_1"),
         "hints" => game.Object("Panel_Down"),
         "bonus words" => game.Object("Panel_BonusWords"),
+        "share" => game.Engine.Overlays.Get(LocalShare.Name)!.GameObject,
+        "page fallback" or "mail fallback" => game.Engine.Overlays.Get(Platform.Ui.Overlays.MessageDialog.Name)!.GameObject,
         _ => game.Object("Panel_Buy"),
     };
 
@@ -133,6 +137,9 @@ public sealed class CardTextTests
             case "hints": game.Driver.Load(2); game.Driver.Wait(1.2f); game.Click("HintHelp"); break;
             case "coins": game.Driver.Load(2); game.Driver.Wait(1.2f); game.Click("Panel_buy"); break;
             case "bonus words": game.Driver.Load(2); game.Driver.Wait(1.2f); game.Click("BonusWords"); break;
+            case "share": game.Driver.Load(2); game.Driver.Wait(1.2f); game.Click("Sharing"); break;
+            case "page fallback": game.Host.LaunchFailure = "no browser"; game.Click("FaceBook"); break;
+            case "mail fallback": game.Host.LaunchFailure = "no mail program"; game.Driver.Load(2); game.Driver.Wait(1.2f); game.Click("HelpMail"); break;
         }
         game.Driver.Wait(1.5f);
         return game;

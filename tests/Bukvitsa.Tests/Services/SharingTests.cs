@@ -32,6 +32,8 @@ public sealed class SharingTests
         var before = game.Lines.Count;
 
         game.Click("Sharing");
+        // The dialog is drawn (and on this tall window grown) from the next frame on.
+        game.Driver.Wait(0.1f);
         var picture = SharedPicture(game);
         game.Driver.Click(game.Object("Share/Save picture"));
         game.Driver.Click(game.Object("Share/Copy"));
