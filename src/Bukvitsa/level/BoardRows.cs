@@ -30,7 +30,7 @@ public sealed class BoardRows : ScreenFitting
     /// <summary>One slot for each letter of the word, the unused slots hidden.</summary>
     private static void ArrangeSlots(int n, bool two)
     {
-        var s = TileRows.Scale(n, two);
+        var s = TileRows.SlotScale(n, two);
         for (var k = 0; k < word.GuessSlots; k++)
         {
             if (Main.Find(Names.GuessSlot(k)) is not { } slot)

@@ -28,6 +28,12 @@ public static class TileRows
     /// <summary>The tiles' scale: smaller for long words in one row, the usual size in two.</summary>
     public static float Scale(int n, bool two) => two || n <= 9 ? 1.0f : n <= 12 ? 0.95f : 0.85f;
 
+    /// <summary>
+    /// The guess row's scale, and that of a tile in it: a row of eleven or more at the tiles' scale would reach under
+    /// the side columns' lowest controls, so there the row and the tiles entering it are smaller.
+    /// </summary>
+    public static float SlotScale(int n, bool two) => !two && n >= 11 ? 0.8f : Scale(n, two);
+
     public static Vector2 Tile(int i, int n, bool two)
     {
         if (!two)
@@ -43,7 +49,7 @@ public static class TileRows
     {
         if (!two)
         {
-            return new Vector2(RowX(k, n, Scale(n, two)), SlotY);
+            return new Vector2(RowX(k, n, SlotScale(n, two)), SlotY);
         }
         var (column, row, count) = k < OneRowMost ? (k, 0, OneRowMost) : (k - OneRowMost, 1, n - OneRowMost);
         return new Vector2(RowX(column, count, 1), SlotY - row * Pitch);

@@ -106,7 +106,7 @@ public sealed class letters : ScreenFitting
         if (pos is not null)
         {
             var slot = pos.Transform.Position;
-            StartCoroutine(coTween(GameObject, 0.5f, new Vector3(slot.X, slot.Y, -1.0f)));
+            StartCoroutine(coTween(GameObject, 0.5f, new Vector3(slot.X, slot.Y, -1.0f), SlotScale));
         }
     }
 
@@ -171,23 +171,38 @@ public sealed class letters : ScreenFitting
         num_pos = 0;
         Main.p[num] = -1;
         StartPos.Z = -1.0f;
-        StartCoroutine(coTween(GameObject, 0.5f, StartPos));
+        StartCoroutine(coTween(GameObject, 0.5f, StartPos, HomeScale));
     }
 
-    /// <summary>Glides <paramref name="Obj"/> to a world position in <paramref name="time"/> seconds, easing out, and lands on it.</summary>
-    public IEnumerator coTween(GameObject Obj, float time, Vector3 toPos)
+    /// <summary>
+    /// Glides <paramref name="Obj"/> to a world position in <paramref name="time"/> seconds, easing out, and lands on it,
+    /// its scale going to <paramref name="toScale"/> as it covers the way.
+    /// </summary>
+    public IEnumerator coTween(GameObject Obj, float time, Vector3 toPos, float toScale)
     {
         var placement = _placements;
+        var (from, fromScale) = (Obj.Transform.Position, Obj.Transform.LocalScale.X);
         var glide = Ease(Obj, time, toPos);
         while (placement == _placements && glide.MoveNext())
         {
+            var way = Vector3.Distance(from, toPos);
+            var k = way > 0 ? Math.Clamp(Vector3.Distance(from, Obj.Transform.Position) / way, 0f, 1f) : 1f;
+            SetScale(Obj, fromScale + (toScale - fromScale) * k);
             yield return null;
         }
         if (placement == _placements)
         {
             Obj.Transform.Position = toPos;
+            SetScale(Obj, toScale);
         }
     }
+
+    private static void SetScale(GameObject obj, float s) => obj.Transform.LocalScale = new Vector3(s, s, 1);
+
+    /// <summary>The tile's scale at home on the board and in the guess row, for the current word and window shape.</summary>
+    private float HomeScale => TileRows.Scale(Main.letter, TileRows.Two(Engine.Screen, Main.letter));
+
+    private float SlotScale => TileRows.SlotScale(Main.letter, TileRows.Two(Engine.Screen, Main.letter));
 
     /// <summary>
     /// The home on the board follows the window's shape (<see cref="TileRows"/>); after a change of shape the tile is
@@ -198,8 +213,7 @@ public sealed class letters : ScreenFitting
         var n = Main.letter;
         var two = TileRows.Two(Engine.Screen, n);
         var home = TileRows.Tile(num, n, two);
-        var s = TileRows.Scale(n, two);
-        Transform.LocalScale = new Vector3(s, s, 1);
+        SetScale(GameObject, move ? TileRows.Scale(n, two) : TileRows.SlotScale(n, two));
         if (!_fitted)
         {
             _fitted = true;

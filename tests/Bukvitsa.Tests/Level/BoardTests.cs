@@ -55,16 +55,18 @@ public sealed class BoardTests
         Assert.Equal("menu", tile.Tag);
     }
 
+    /// <summary>A slot over each tile, in its order; twelve close up to 0.8 of the tiles' spacing, clear of the side columns.</summary>
     [Theory]
-    [InlineData(1, 8)]
-    [InlineData(59, 10)]
-    [InlineData(60, 12)]
-    public void The_guess_row_has_one_slot_above_each_tile(int level, int letters)
+    [InlineData(1, 8, 1.0f)]
+    [InlineData(59, 10, 1.0f)]
+    [InlineData(60, 12, 0.8f / 0.95f)]
+    public void The_guess_row_has_one_slot_above_each_tile(int level, int letters, float closer)
     {
         using var game = GameFixture.AtLevel(level);
+        var centre = game.Object("word").Transform.Position.X;
 
         Assert.All(Enumerable.Range(0, letters), k =>
-            Assert.Equal(game.Object("letter" + k).Transform.Position.X, game.Object("l" + k).Transform.Position.X, 3));
+            Assert.Equal((game.Object("letter" + k).Transform.Position.X - centre) * closer, game.Object("l" + k).Transform.Position.X - centre, 3));
         Assert.All(Enumerable.Range(letters, 12 - letters), k => Assert.False(game.Object("l" + k).ActiveSelf));
     }
 

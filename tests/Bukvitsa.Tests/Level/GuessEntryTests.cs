@@ -28,23 +28,29 @@ public sealed class GuessEntryTests
         Assert.Equal(["letter3", "letter5", "letter7"], game.Engine.FindAllWithTag("letter").Select(o => o.Name).Order());
     }
 
-    [Fact]
-    public void A_tile_glides_to_its_slot_and_back_home_at_depth_minus_one()
+    /// <summary>Twelve letters: the guess row is closer set and smaller, and a tile takes its size on the way there and back.</summary>
+    [Theory]
+    [InlineData(1, 1.0f, 1.0f)]
+    [InlineData(60, 0.95f, 0.8f)]
+    public void A_tile_glides_to_its_slot_and_back_home_at_depth_minus_one(int level, float homeScale, float slotScale)
     {
-        using var game = GameFixture.AtLevel(1);
+        using var game = GameFixture.AtLevel(level);
         var tile = game.Object("letter5").Transform;
         var home = tile.Position;
+        Assert.Equal(homeScale, tile.LocalScale.X, 3);
 
         game.Tap(5);
         game.Driver.Wait(0.25f);
         Assert.NotEqual(home, tile.Position);
         game.Driver.Wait(0.3f);
-        var slot = game.Object("l0").Transform.Position;
-        Assert.Equal(new Vector3(slot.X, slot.Y, -1f), tile.Position);
+        var slot = game.Object("l0").Transform;
+        Assert.Equal(new Vector3(slot.Position.X, slot.Position.Y, -1f), tile.Position);
+        Assert.Equal((slotScale, slotScale), (tile.LocalScale.X, slot.LocalScale.X));
 
         game.Tap(5);
         game.Driver.Wait(0.6f);
         Assert.Equal(home with { Z = -1f }, tile.Position);
+        Assert.Equal(homeScale, tile.LocalScale.X, 3);
     }
 
     [Fact]

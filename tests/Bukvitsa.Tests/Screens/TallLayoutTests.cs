@@ -36,13 +36,13 @@ public sealed class TallLayoutTests
     private static readonly string[] AroundTheBoard = ["Backspace", "Submit", "o_words", "o_wordss", "o_letters", "HelpMail", "Sharing", "price_pill", "letter_price_pill", "words_price_pill"];
 
     /// <summary>
-    /// Every level, tall and at 4:3: its tiles and slots on screen and clear of each other and the controls around; on a
-    /// tall window ≥ 56 px and stacked. (At 16:9 the ends of a twelve-letter guess row, at the board's own scale rule,
-    /// reach under the side columns' lowest controls.)
+    /// Every level at every shape: its tiles and slots on screen and clear of each other and the controls around; on a
+    /// tall window ≥ 56 px and stacked.
     /// </summary>
     [Theory]
     [InlineData(500, 900)]
     [InlineData(540, 960)]
+    [InlineData(1136, 640)]
     [InlineData(1024, 768)]
     [InlineData(1280, 1024)]
     public void Every_level_of_the_table_gives_its_tiles_room_at_every_shape(int width, int height)
