@@ -315,6 +315,32 @@ public sealed class AdsTests : IDisposable
         }
     }
 
+    /// <summary>The banner lays itself out in the strip it reserves: a tall window's larger overlays must not move it off the screen.</summary>
+    [Theory]
+    [InlineData(1136, 640)]
+    [InlineData(1024, 768)]
+    [InlineData(500, 900)]
+    public void The_banner_is_drawn_inside_its_strip_at_every_shape(int width, int height)
+    {
+        using var game = new ServicesGame(_folder.Path, width: width, height: height);
+        game.Click("Map");
+        game.Wait(1f);
+        game.Load(1);
+        game.Wait(1.2f);
+        var screen = game.Engine.Screen;
+        var stripTop = game.Engine.CameraCentre.Y - screen.WorldHeight / 2;
+        var stripBottom = stripTop - screen.ReservedBottom * screen.UnitsPerPixel;
+        var (left, right) = (game.Engine.CameraCentre.X - screen.WorldWidth / 2, game.Engine.CameraCentre.X + screen.WorldWidth / 2);
+        var banner = game.Overlay(BannerStrip.Name)!.GameObject;
+
+        foreach (var part in new[] { "strip", "content/title", "content/picture", "content/chip" })
+        {
+            var at = part.Split('/').Aggregate(banner.Transform, (t, name) => t.Children.Single(c => c.GameObject.Name == name)).Position;
+            Assert.InRange(at.Y, stripBottom, stripTop);
+            Assert.InRange(at.X, left, right);
+        }
+    }
+
     /// <summary>The scene's pressable controls; a panel's full-screen shade only dims what is under it, so it is none.</summary>
     private static IEnumerable<(string Name, Vector2 Min, Vector2 Max)> SceneControls(ServicesGame game)
     {

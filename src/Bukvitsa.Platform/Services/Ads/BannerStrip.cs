@@ -38,6 +38,7 @@ public sealed class BannerStrip : Behaviour
     public static BannerStrip Open(Engine engine, AdCreative ad)
     {
         var overlay = engine.Overlays.Open(Name, modal: false);
+        overlay.LaysItselfOut = true;
         var banner = overlay.GameObject.AddComponent<BannerStrip>();
         banner._overlay = overlay;
         banner.Build(ad);

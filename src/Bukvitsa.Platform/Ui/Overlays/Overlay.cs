@@ -29,6 +29,9 @@ public sealed class Overlay : Behaviour
 
     public bool IsModal { get; internal set; }
 
+    /// <summary>It lays itself out for the screen's shape (the banner's strip): a tall screen does not grow it as it grows cards.</summary>
+    public bool LaysItselfOut { get; set; }
+
     /// <summary>The width of its widest panel: on a tall screen the overlay grows until that fills the screen's width.</summary>
     public float WidestPanel { get; private set; }
 

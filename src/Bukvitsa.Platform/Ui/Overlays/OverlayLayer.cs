@@ -140,7 +140,7 @@ public sealed class OverlayLayer
     internal float ScaleOf(Overlay overlay)
     {
         var screen = _engine.Screen;
-        if (!screen.IsTall || overlay.WidestPanel <= 0)
+        if (!screen.IsTall || overlay.WidestPanel <= 0 || overlay.LaysItselfOut)
         {
             return 1f;
         }
