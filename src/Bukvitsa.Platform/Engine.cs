@@ -316,12 +316,17 @@ public sealed class Engine : IDisposable
     private void CommitStore()
     {
         var failing = SaveFailing;
-        Commit(Store, SqliteSettingsStore.FileName, ref _saveFailing);
-        Commit(ServicesStore, Hosts.EngineBuilder.ServicesFileName, ref _servicesSaveFailing);
+        CommitBoth();
         if (SaveFailing != failing)
         {
             SaveNotice.Show(this, SaveFailing);
         }
+    }
+
+    private void CommitBoth()
+    {
+        Commit(Store, SqliteSettingsStore.FileName, ref _saveFailing);
+        Commit(ServicesStore, Hosts.EngineBuilder.ServicesFileName, ref _servicesSaveFailing);
     }
 
     private void Commit(ISettingsStore store, string fileName, ref bool failing)
@@ -445,7 +450,7 @@ public sealed class Engine : IDisposable
         Graph.CollectActive(_walk);
         foreach (var obj in _walk)
         {
-            if (obj.Schedule?.HasWorkBy(Clock.Time) == true)
+            if (obj.Schedule?.NextDue(Clock.Time) <= Clock.Time)
             {
                 return true;
             }
@@ -512,8 +517,7 @@ public sealed class Engine : IDisposable
     {
         try
         {
-            Commit(Store, SqliteSettingsStore.FileName, ref _saveFailing);
-            Commit(ServicesStore, Hosts.EngineBuilder.ServicesFileName, ref _servicesSaveFailing);
+            CommitBoth();
             Close(Store, SqliteSettingsStore.FileName);
             Close(ServicesStore, Hosts.EngineBuilder.ServicesFileName);
         }

@@ -10,6 +10,11 @@ public static class KeyText
 {
     public static void Pair(List<KeyEvent> keys, int first, IReadOnlyList<string> texts, bool controlHeld)
     {
+        // Most frames type nothing: nothing to pair, and no array to make for it in every frame.
+        if (texts.Count == 0)
+        {
+            return;
+        }
         var typing = 0;
         for (var i = first; i < keys.Count; i++)
         {
@@ -17,7 +22,7 @@ public static class KeyText
         }
         var used = new bool[texts.Count];
         var next = 0;
-        for (var i = first; i < keys.Count && texts.Count > 0; i++)
+        for (var i = first; i < keys.Count; i++)
         {
             if (!Types(keys[i].Key, controlHeld))
             {

@@ -175,8 +175,7 @@ public sealed class SceneDrawer
     {
         var layout = label.Layout;
         var centre = item.Centre;
-        var scale = layout.Width > 0 ? (item.Max.X - item.Min.X) / layout.Width : Math.Abs(label.Transform.LossyScale.X);
-        var scaleY = layout.Height > 0 ? (item.Max.Y - item.Min.Y) / layout.Height : Math.Abs(label.Transform.LossyScale.Y);
+        var (scale, scaleY) = GlyphScale(item, label, layout);
         if (label.Shadow)
         {
             var shadow = new Rgba(0, 0, 0, 0.3f * tint.A);
@@ -185,6 +184,11 @@ public sealed class SceneDrawer
         }
         AddGlyphs(list, layout, centre, scale, scaleY, tint, useRuns: true);
     }
+
+    /// <summary>How much the layout's glyphs grow across and up to fill the label's drawn box.</summary>
+    private static (float X, float Y) GlyphScale(DrawItem item, Label label, TextLayout layout) =>
+        (layout.Width > 0 ? (item.Max.X - item.Min.X) / layout.Width : Math.Abs(label.Transform.LossyScale.X),
+            layout.Height > 0 ? (item.Max.Y - item.Min.Y) / layout.Height : Math.Abs(label.Transform.LossyScale.Y));
 
     /// <summary>The sprite on a control's own object: the face the control is seen by.</summary>
     private static bool IsControlFace(Sprite sprite) =>
@@ -221,8 +225,7 @@ public sealed class SceneDrawer
             return;
         }
         var centre = item.Centre;
-        var scale = layout.Width > 0 ? (item.Max.X - item.Min.X) / layout.Width : Math.Abs(label.Transform.LossyScale.X);
-        var scaleY = layout.Height > 0 ? (item.Max.Y - item.Min.Y) / layout.Height : Math.Abs(label.Transform.LossyScale.Y);
+        var (scale, scaleY) = GlyphScale(item, label, layout);
         if (atlas.Sprite("white") is { } white)
         {
             var margin = PlateMargin * label.FontSize * scaleY;

@@ -51,20 +51,7 @@ public sealed class Completions
     }
 
     /// <summary>Whether something falls due by <paramref name="time"/>: what an idle frame must not have ahead of it.</summary>
-    internal bool HasDueBy(double time)
-    {
-        lock (_gate)
-        {
-            foreach (var (due, _) in _pending)
-            {
-                if (due <= time)
-                {
-                    return true;
-                }
-            }
-            return false;
-        }
-    }
+    internal bool HasDueBy(double time) => NextDue() <= time;
 
     /// <summary>Runs, in the order posted, every action that is due at <paramref name="time"/>; later posts wait for the next frame.</summary>
     internal void Deliver(double time)

@@ -25,11 +25,7 @@ public static partial class OutsideFile
     }
 
     /// <summary>The file as UTF-8 text, without the byte-order mark an editor may have written.</summary>
-    public static string ReadAllText(string path, long limit) => Text(ReadAllBytes(path, limit));
-
-    /// <summary>UTF-8 bytes as text, a leading byte-order mark left out.</summary>
-    public static string Text(ReadOnlySpan<byte> bytes) =>
-        Encoding.UTF8.GetString(bytes.StartsWith(Encoding.UTF8.Preamble) ? bytes[Encoding.UTF8.Preamble.Length..] : bytes);
+    public static string ReadAllText(string path, long limit) => Encoding.UTF8.GetString(WithoutMark(ReadAllBytes(path, limit)).Span);
 
     /// <summary>The bytes of a UTF-8 file for a parser that wants no byte-order mark.</summary>
     public static ReadOnlyMemory<byte> WithoutMark(byte[] bytes) =>

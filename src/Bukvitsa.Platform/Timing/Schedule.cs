@@ -18,26 +18,6 @@ public sealed class Schedule
 
     public int PendingCalls => _calls.Count;
 
-    /// <summary>Whether a coroutine is running, or a call falls due by <paramref name="time"/>.</summary>
-    internal bool HasWorkBy(float time)
-    {
-        foreach (var coroutine in _coroutines)
-        {
-            if (!coroutine.IsFinished)
-            {
-                return true;
-            }
-        }
-        foreach (var call in _calls)
-        {
-            if (call.Due <= time)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>When this schedule next has work: at once while a coroutine runs, else its first call's time; infinity when none.</summary>
     internal double NextDue(double now)
     {

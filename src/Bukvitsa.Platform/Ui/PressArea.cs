@@ -63,7 +63,7 @@ public sealed class PressArea : Behaviour
         min = new Vector2(float.MaxValue);
         max = new Vector2(float.MinValue);
         depth = int.MinValue;
-        CollectWidgets(GameObject, ref min, ref max, ref depth);
+        CollectWidgets(GameObject, ref min, ref max, ref depth, ownArea: true);
         if (Width > 0 && Height > 0)
         {
             var centre = Transform.Position;
@@ -74,7 +74,11 @@ public sealed class PressArea : Behaviour
         return depth != int.MinValue;
     }
 
-    private static void CollectWidgets(GameObject obj, ref Vector2 min, ref Vector2 max, ref int depth)
+    /// <summary>
+    /// The widgets of <paramref name="obj"/> and below it. Only the area's own object (<paramref name="ownArea"/>) has
+    /// children to ask about press areas: below a child that holds none, none of its own children holds one either.
+    /// </summary>
+    private static void CollectWidgets(GameObject obj, ref Vector2 min, ref Vector2 max, ref int depth, bool ownArea)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
@@ -97,21 +101,18 @@ public sealed class PressArea : Behaviour
         for (var i = 0; i < obj.Transform.Children.Count; i++)
         {
             var child = obj.Transform.Children[i].GameObject;
-            if (!HoldsPressArea(child))
+            if (!ownArea || !HoldsPressArea(child))
             {
-                CollectWidgets(child, ref min, ref max, ref depth);
+                CollectWidgets(child, ref min, ref max, ref depth, ownArea: false);
             }
         }
     }
 
     private static bool HoldsPressArea(GameObject obj)
     {
-        for (var i = 0; i < obj.Components.Count; i++)
+        if (obj.GetComponent<PressArea>() is not null)
         {
-            if (obj.Components[i] is PressArea)
-            {
-                return true;
-            }
+            return true;
         }
         for (var i = 0; i < obj.Transform.Children.Count; i++)
         {

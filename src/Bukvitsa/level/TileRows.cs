@@ -59,9 +59,5 @@ public static class TileRows
     public static float UnderBoardDrop(bool two) => two ? BoardDrop + Pitch : 0;
 
     /// <summary>The x of place i of n in a row at scale s, the row centred on x = 0.</summary>
-    private static float RowX(int i, int n, float s)
-    {
-        var b = Pitch * i + (Pitch - Pitch * n) / 2;
-        return s == 1.0f ? b : b * s;
-    }
+    private static float RowX(int i, int n, float s) => (Pitch * i + (Pitch - Pitch * n) / 2) * s;
 }

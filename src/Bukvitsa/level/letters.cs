@@ -182,10 +182,10 @@ public sealed class letters : ScreenFitting
     {
         var placement = _placements;
         var (from, fromScale) = (Obj.Transform.Position, Obj.Transform.LocalScale.X);
+        var way = Vector3.Distance(from, toPos);
         var glide = Ease(Obj, time, toPos);
         while (placement == _placements && glide.MoveNext())
         {
-            var way = Vector3.Distance(from, toPos);
             var k = way > 0 ? Math.Clamp(Vector3.Distance(from, Obj.Transform.Position) / way, 0f, 1f) : 1f;
             SetScale(Obj, fromScale + (toScale - fromScale) * k);
             yield return null;

@@ -361,10 +361,9 @@ public sealed class word : Behaviour
 
     public void panel_up()
     {
-        if (!panel)
+        if (!panel && Panel_Down is { } hints)
         {
-            Panel_Down?.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == "about")
-                ?.GetComponent<Label>()?.Text = HintLines();
+            Main.ChildOf(hints, "about")?.GetComponent<Label>()?.Text = HintLines();
         }
         Move(hintPanel: true);
     }

@@ -125,7 +125,7 @@ public sealed class Buttons : Main
     }
 
     /// <summary>The sound control of the screen, if it has one, shows the switch as stored (the settings screen changed it).</summary>
-    public static void ShowStoredSound() => Find("sound")?.GetComponent<Buttons>()?.ShowSound(GameSettings.SoundOn);
+    public static void ShowStoredSound() => Find(Names.Sound)?.GetComponent<Buttons>()?.ShowSound(GameSettings.SoundOn);
 
     public void LoadScene(int n)
     {

@@ -26,14 +26,14 @@ public sealed class FullShade : ScreenFitting
         // From the first frame on: a shade behind a hidden panel takes no press before its first frame has ended.
         if (Panel is not null)
         {
-            ShowWhile(IsOut(Panel));
+            ShowWhile(!PanelToggle.IsHidden(Panel));
         }
     }
 
     protected override void AfterFrame()
     {
         base.AfterFrame();
-        if (Panel is not null && !ShowWhile(IsOut(Panel)))
+        if (Panel is not null && !ShowWhile(!PanelToggle.IsHidden(Panel)))
         {
             return;
         }
@@ -48,9 +48,6 @@ public sealed class FullShade : ScreenFitting
         GameObject.GetComponent<PressArea>()?.Enabled = up;
         return up;
     }
-
-    private static bool IsOut(GameObject panel) =>
-        Math.Abs(panel.Transform.LocalPosition.Y) < PanelToggle.HiddenFrom || panel.GetComponent<TweenPosition>() is { IsPlaying: true };
 
     protected override void Fit()
     {

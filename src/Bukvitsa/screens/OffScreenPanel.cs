@@ -13,7 +13,7 @@ public sealed class OffScreenPanel : ScreenFitting
     {
         var at = Transform.LocalPosition;
         _hiddenAt ??= at.Y;
-        if (Math.Abs(at.Y) >= PanelToggle.HiddenFrom && GameObject.GetComponent<Platform.Ui.TweenPosition>() is not { IsPlaying: true })
+        if (PanelToggle.IsHidden(GameObject))
         {
             Transform.LocalPosition = PanelToggle.Away(GameObject, at with { Y = MathF.CopySign(Math.Abs(_hiddenAt.Value), at.Y) });
         }

@@ -16,6 +16,10 @@ public static class PanelToggle
     /// <summary>A panel this far from the centre of the layout, or further, is a hidden one.</summary>
     public const float HiddenFrom = 600f;
 
+    /// <summary>The panel rests at a hidden place: as far out as <see cref="HiddenFrom"/> or further, and not sliding.</summary>
+    public static bool IsHidden(GameObject panel) =>
+        Math.Abs(panel.Transform.LocalPosition.Y) >= HiddenFrom && panel.GetComponent<TweenPosition>() is not { IsPlaying: true };
+
     /// <summary>Half the height of the tallest panel, and a margin: how far beyond the screen's edge a hidden panel rests (at its scale).</summary>
     private const float PanelReach = 250f;
 

@@ -47,16 +47,13 @@ public sealed class menu : Main
         {
             return;
         }
-        Child(Continue, "level")?.GetComponent<Label>()?.Text = "Уровень " + level.ToString(CultureInfo.InvariantCulture);
+        ChildOf(Continue, "level")?.GetComponent<Label>()?.Text = "Уровень " + level.ToString(CultureInfo.InvariantCulture);
         var rating = Prefs.GetInt(Keys.LevelStars(level));
         for (var k = 1; k <= 3; k++)
         {
-            Child(Continue, "star" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Sprite>()?.SpriteName = rating >= k ? "star" : "star_empty";
+            ChildOf(Continue, "star" + k.ToString(CultureInfo.InvariantCulture))?.GetComponent<Sprite>()?.SpriteName = rating >= k ? "star" : "star_empty";
         }
     }
-
-    private static GameObject? Child(GameObject parent, string name) =>
-        parent.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == name);
 
     /// <summary>Escape: the bonus panel closes as its close control does; with nothing open the game asks before quitting.</summary>
     protected override bool KeyPressed(KeyEvent key)

@@ -101,6 +101,10 @@ public class Main : Behaviour
     /// <summary>The active object of that name in the loaded scene or among the kept objects.</summary>
     public static GameObject? Find(string name) => engine.Find(name);
 
+    /// <summary>The child of that name directly under <paramref name="parent"/>, where the scene has the name more than once.</summary>
+    public static GameObject? ChildOf(GameObject parent, string name) =>
+        parent.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.Name == name);
+
     public static void Log(string line) => engine.Log.Info(line);
 
     public static void LogEvent(string name) => engine.Analytics.LogEvent(name);
@@ -351,9 +355,7 @@ public class Main : Behaviour
                 Log(g + "- " + " -");
                 ws[g] = 1;
                 AppendFound(g);
-                Prefs.SetInt(Keys.Coins, AddCoins(Coin, outcome.Pay));
-                Coin = Prefs.GetInt(Keys.Coins);
-                onArchiments();
+                StoreCoins(outcome.Pay);
                 LogEvent("open_word");
                 RaiseRating(outcome.Found, letters.Length);
                 break;
@@ -363,9 +365,7 @@ public class Main : Behaviour
                 Prefs.SetInt(Keys.BonusTotal, outcome.BonusTotal);
                 if (outcome.Pay > 0)
                 {
-                    Prefs.SetInt(Keys.Coins, AddCoins(Coin, outcome.Pay));
-                    Coin = Prefs.GetInt(Keys.Coins);
-                    onArchiments();
+                    StoreCoins(outcome.Pay);
                 }
                 break;
         }
@@ -386,7 +386,13 @@ public class Main : Behaviour
         complete = true;
         ResetLevelKeys();
         LevelAdd();
-        Prefs.SetInt(Keys.Coins, AddCoins(Coin, CompletionBonus));
+        StoreCoins(CompletionBonus);
+    }
+
+    /// <summary>Stores a gain of coins and the milestones it reaches; the balance shown follows with the check's redraw.</summary>
+    private static void StoreCoins(int coins)
+    {
+        Prefs.SetInt(Keys.Coins, AddCoins(Coin, coins));
         Coin = Prefs.GetInt(Keys.Coins);
         onArchiments();
     }

@@ -137,13 +137,7 @@ public static class BenchCommand
     /// </summary>
     private static double SecondCopyWaitingCpuPerSecond(string dataDir)
     {
-        var command = ThisProgram();
-        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in command[1..].Concat(["--data-dir", dataDir]))
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var child = Process.Start(start) ?? throw new InvalidOperationException("the second copy did not start");
+        using var child = Process.Start(StartInfo(ThisProgram(), ["--data-dir", dataDir])) ?? throw new InvalidOperationException("the second copy did not start");
         child.OutputDataReceived += (_, _) => { };
         child.ErrorDataReceived += (_, _) => { };
         child.BeginOutputReadLine();
@@ -309,24 +303,26 @@ public static class BenchCommand
             : [program];
     }
 
+    /// <summary>A process of <paramref name="command"/> with <paramref name="args"/> after it, its output read by the caller.</summary>
+    private static ProcessStartInfo StartInfo(string[] command, string[] args)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in command[1..].Concat(args))
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return start;
+    }
+
     /// <summary>
     /// Starts the probe, takes the time of its first frame, and its resident memory once it says it has settled on
     /// its first screen; then lets it close.
     /// </summary>
     private static ChildStart StartChild(string[] command, string kind, string? dataDir)
     {
-        var start = new ProcessStartInfo(command[0])
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
         string[] probe = dataDir is null ? ["bench", ChildFlag, kind] : ["bench", ChildFlag, kind, "--data-dir", dataDir];
-        foreach (var arg in command[1..].Concat(probe))
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var start = StartInfo(command, probe);
+        start.RedirectStandardInput = true;
         var clock = Stopwatch.StartNew();
         using var child = Process.Start(start) ?? throw new InvalidOperationException("the start-up probe did not start");
         child.ErrorDataReceived += (_, _) => { };

@@ -54,7 +54,7 @@ public sealed class CardTextTests
     public void Every_text_of_a_card_fits_inside_it_clear_of_the_others_at_every_shape_and_text_size(string card, int width, int height, bool large)
     {
         using var game = Open(card, width, height, large);
-        var panel = Drawn(game, CardOf(game, card));
+        var panel = game.Drawn(CardOf(game, card));
         var labels = DrawnLabels(game, card).Select(l => (Name: l.Label.GameObject.Name, l.Item)).ToList();
 
         Assert.NotEmpty(labels);
@@ -91,12 +91,6 @@ public sealed class CardTextTests
             }
         }
         return false;
-    }
-
-    private static DrawItem Drawn(ScreensGame game, GameObject obj)
-    {
-        var widget = obj.GetComponent<Widget>();
-        return game.Engine.LastFrame.Items.Single(i => i.Widget == widget);
     }
 
     private static GameObject RootOf(ScreensGame game, string card) => card switch

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bukvitsa.Platform.Hosts;
+using Bukvitsa.Platform.Rendering;
 using Bukvitsa.Platform.Scenes;
 using Bukvitsa.Platform.Storage;
 using Bukvitsa.Platform.Ui;
@@ -98,6 +99,16 @@ public sealed class ScreensGame : IDisposable
         control.AddComponent<PressArea>();
         Host.Step();
         return control;
+    }
+
+    /// <summary>Where the last frame drew the widget of the object at <paramref name="path"/> (see <see cref="Object"/>).</summary>
+    public DrawItem Drawn(string path) => Drawn(Object(path));
+
+    /// <summary>Where the last frame drew the object's widget.</summary>
+    public DrawItem Drawn(GameObject obj)
+    {
+        var widget = obj.GetComponent<Widget>();
+        return Engine.LastFrame.Items.Single(i => i.Widget == widget);
     }
 
     /// <summary>The world point at the centre of an object's press area.</summary>

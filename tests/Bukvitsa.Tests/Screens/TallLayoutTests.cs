@@ -20,15 +20,15 @@ public sealed class TallLayoutTests
         var screen = game.Engine.Screen;
         Assert.True(screen.IsTall);
 
-        var tile = Drawn(game, "letter0/Background");
+        var tile = game.Drawn("letter0/Background");
         Assert.True(Size(tile).X / screen.UnitsPerPixel >= 56, $"a tile is {Size(tile).X / screen.UnitsPerPixel:0.0} px wide");
         var list = game.Label("txt");
         var textPixels = list.FontSize * list.Transform.LossyScale.Y / screen.UnitsPerPixel;
         Assert.True(textPixels >= 18, $"the word list's text is {textPixels:0.0} px high");
 
-        var (panel, slot, hints) = (Drawn(game, "middle/panel"), Drawn(game, "l0"), Drawn(game, "o_words"));
+        var (panel, slot, hints) = (game.Drawn("middle/panel"), game.Drawn("l0"), game.Drawn("o_words"));
         Assert.True(panel.Min.Y > slot.Max.Y && slot.Min.Y > tile.Max.Y && tile.Min.Y > hints.Max.Y, "the word list, the guess row, the tiles and the hints stack downwards");
-        var used = (Drawn(game, "star_slot3").Max.Y - hints.Min.Y) / screen.WorldHeight;
+        var used = (game.Drawn("star_slot3").Max.Y - hints.Min.Y) / screen.WorldHeight;
         Assert.True(used > 0.6f, $"the stack takes {used:P0} of the height");
     }
 
@@ -57,9 +57,9 @@ public sealed class TallLayoutTests
             game.Driver.Load(2);
             game.Driver.Wait(0.1f);
             var n = Main.word.Length;
-            var tiles = Enumerable.Range(0, n).Select(i => Drawn(game, $"letter{i}/Background")).ToList();
-            var slots = Enumerable.Range(0, n).Select(k => Drawn(game, $"l{k}")).ToList();
-            var around = AroundTheBoard.Select(name => (name, Drawn(game, name))).ToList();
+            var tiles = Enumerable.Range(0, n).Select(i => game.Drawn($"letter{i}/Background")).ToList();
+            var slots = Enumerable.Range(0, n).Select(k => game.Drawn($"l{k}")).ToList();
+            var around = AroundTheBoard.Select(name => (name, game.Drawn(name))).ToList();
             void Fault(string what) => faults.Add($"level {level} ({Main.word}): {what}");
 
             var narrowest = tiles.Min(t => Size(t).X) / screen.UnitsPerPixel;
@@ -82,7 +82,7 @@ public sealed class TallLayoutTests
                     }
                 }
             }
-            var (panel, circles) = (Drawn(game, "middle/panel"), Drawn(game, "Btn1"));
+            var (panel, circles) = (game.Drawn("middle/panel"), game.Drawn("Btn1"));
             if (screen.IsTall && !(panel.Min.Y > circles.Max.Y && circles.Min.Y > slots.Max(s => s.Max.Y) && slots.Min(s => s.Min.Y) > tiles.Max(t => t.Max.Y)
                 && tiles.Min(t => t.Min.Y) > around.Max(c => c.Item2.Max.Y)))
             {
@@ -137,8 +137,8 @@ public sealed class TallLayoutTests
         }
         game.Driver.Wait(2.5f);
 
-        var (card, praise) = (Drawn(game, "bg/card"), Drawn(game, "finish"));
-        var above = new[] { "b1", "b2", "b3", "score_b", "coin_b", "coin_icon" }.Select(n => Drawn(game, "bg/" + n)).Min(i => i.Min.Y);
+        var (card, praise) = (game.Drawn("bg/card"), game.Drawn("finish"));
+        var above = new[] { "b1", "b2", "b3", "score_b", "coin_b", "coin_icon" }.Select(n => game.Drawn("bg/" + n)).Min(i => i.Min.Y);
         Assert.NotEqual("", game.Label("finish").Text);
         Assert.True(praise.Min.X >= card.Min.X && praise.Max.X <= card.Max.X && praise.Min.Y >= card.Min.Y, $"the praise {praise.Min}–{praise.Max} leaves the card {card.Min}–{card.Max} ({last})");
         Assert.True(praise.Max.Y <= above, $"the praise reaches {praise.Max.Y}, over the card's lines from {above}");
@@ -215,12 +215,6 @@ public sealed class TallLayoutTests
     private static void AssertAt(Vector3 expected, Vector3 actual, string what = "")
     {
         Assert.True(Math.Abs(expected.X - actual.X) < 0.05f && Math.Abs(expected.Y - actual.Y) < 0.05f, $"{what} at {actual}, not {expected}");
-    }
-
-    private static DrawItem Drawn(ScreensGame game, string path)
-    {
-        var widget = game.Object(path).GetComponent<Widget>();
-        return game.Engine.LastFrame.Items.Single(i => i.Widget == widget);
     }
 
     private static Vector2 Size(DrawItem item) => item.Max - item.Min;

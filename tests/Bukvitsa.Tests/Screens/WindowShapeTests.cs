@@ -7,6 +7,9 @@ namespace Bukvitsa.Tests.Screens;
 [Collection("game")]
 public sealed class WindowShapeTests
 {
+    /// <summary>The panels a screen keeps out of sight until they slide in.</summary>
+    private static readonly string[] HiddenPanels = ["Panel_Buy", "Panel_Down", "Panel_BonusWords"];
+
     public static readonly TheoryData<int, int, int> Shapes = Cross([0, 1, 2], [(1136, 640), (800, 600), (1920, 1080), (500, 900), (2400, 400)]);
 
     [Theory]
@@ -21,7 +24,7 @@ public sealed class WindowShapeTests
             game.Click("CloseMSG");
         }
 
-        foreach (var panel in new[] { "Panel_Buy", "Panel_Down", "Panel_BonusWords" }.Where(p => game.Driver.FindAny(p) is not null))
+        foreach (var panel in HiddenPanels.Where(p => game.Driver.FindAny(p) is not null))
         {
             Assert.All(WidgetsUnder(game.Object(panel)), w => Assert.False(OnScreen(game, w), $"{w.GameObject.Name} of {panel} shows"));
         }
@@ -112,7 +115,7 @@ public sealed class WindowShapeTests
     /// <summary>The controls of the screen a player can see: active, outside the hidden panels.</summary>
     private static List<PressArea> ShownControls(ScreensGame game)
     {
-        var hidden = new[] { "Panel_Buy", "Panel_Down", "Panel_BonusWords" }.Select(game.Driver.FindAny).OfType<Platform.Scenes.GameObject>().ToList();
+        var hidden = HiddenPanels.Select(game.Driver.FindAny).OfType<Platform.Scenes.GameObject>().ToList();
         var active = new List<Platform.Scenes.GameObject>();
         game.Engine.Graph.CollectActive(active);
         return active.Select(o => o.GetComponent<PressArea>()).OfType<PressArea>()

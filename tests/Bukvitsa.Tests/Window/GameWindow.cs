@@ -181,6 +181,16 @@ public sealed class GameWindow : IDisposable
         return new StreamReader(stream).ReadToEnd();
     }
 
+    /// <summary>
+    /// Where a "find" answer's object lies in window pixels from the top-left (one unit a pixel at 1136×640, y up);
+    /// fails the test when the object was not found.
+    /// </summary>
+    public static (int X, int Y) Pixel(JsonElement found)
+    {
+        Assert.True(found.GetProperty("found").GetBoolean(), found.ToString());
+        return ((int)Math.Round(1136 / 2f + found.GetProperty("x").GetSingle()), (int)Math.Round(640 / 2f - found.GetProperty("y").GetSingle()));
+    }
+
     /// <summary>The next answer of the script; fails the test with the game's log when none comes.</summary>
     public JsonElement NextAnswer()
     {

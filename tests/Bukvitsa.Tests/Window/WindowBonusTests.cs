@@ -14,15 +14,12 @@ public sealed class WindowBonusTests(XvfbServer display) : IClassFixture<XvfbSer
         var window = xdotool.WindowOf(game.Id);
         game.NextAnswer();
         game.NextAnswer();
-        var submit = game.NextAnswer();
-        Assert.True(submit.GetProperty("found").GetBoolean(), submit.ToString());
+        var submit = GameWindow.Pixel(game.NextAnswer());
 
         // Without a window manager the keyboard goes to the window under the pointer; C J R are С О К on the Russian layout.
         xdotool.MoveTo(window, 568, 600);
         xdotool.Type("cjr");
-        var x = (int)Math.Round(1136 / 2f + submit.GetProperty("x").GetSingle());
-        var y = (int)Math.Round(640 / 2f - submit.GetProperty("y").GetSingle());
-        xdotool.Click(window, x, y);
+        xdotool.Click(window, submit.X, submit.Y);
         game.WaitUntilStored("bonus_n", 1);
         Assert.Equal(0, game.Terminate());
 

@@ -82,8 +82,8 @@ public sealed class WindowServicesTests(XvfbServer display) : IClassFixture<Xvfb
         {
             game.NextAnswer();
         }
-        var trophy = Pixel(game.NextAnswer());
-        var close = Pixel(game.NextAnswer());
+        var trophy = GameWindow.Pixel(game.NextAnswer());
+        var close = GameWindow.Pixel(game.NextAnswer());
 
         xdotool.Click(window, trophy.X, trophy.Y);
         Thread.Sleep(500);
@@ -95,13 +95,6 @@ public sealed class WindowServicesTests(XvfbServer display) : IClassFixture<Xvfb
 
         var log = File.ReadAllLines(Path.Combine(game.DataDir, "log.txt"));
         Assert.Single(log, line => line.EndsWith(" onLeaderBoard", StringComparison.Ordinal));
-    }
-
-    /// <summary>A found object's place in window pixels from the top-left (one unit a pixel at 1136×640, y up).</summary>
-    private static (int X, int Y) Pixel(System.Text.Json.JsonElement found)
-    {
-        Assert.True(found.GetProperty("found").GetBoolean(), found.ToString());
-        return ((int)Math.Round(1136 / 2f + found.GetProperty("x").GetSingle()), (int)Math.Round(640 / 2f - found.GetProperty("y").GetSingle()));
     }
 
     private static (int, int, int) Rgb((byte R, byte G, byte B, byte A) pixel) => (pixel.R, pixel.G, pixel.B);

@@ -148,11 +148,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         }
         _pacer.StartFrame();
         RunFrame(ScriptFrameSeconds, redraw: false);
-        if (Paced)
-        {
-            _pacer.WaitForNextFrame();
-        }
-        Raylib.PollInputEvents();
+        AwaitTurn();
     }
 
     /// <summary>
@@ -251,11 +247,7 @@ public sealed class RaylibHost : IGameHost, IDisposable
         _slept = wake is not null;
         if (wake is null)
         {
-            if (Paced)
-            {
-                _pacer.WaitForNextFrame();
-            }
-            Raylib.PollInputEvents();
+            AwaitTurn();
             return;
         }
         wake.Arm(Math.Min(limit, Engine.NextDue() - Engine.Clock.Time));
@@ -263,6 +255,16 @@ public sealed class RaylibHost : IGameHost, IDisposable
         Raylib.PollInputEvents();
         Raylib.DisableEventWaiting();
         _wokenByGame = wake.Disarm();
+    }
+
+    /// <summary>The wait for the next frame's turn at the display's rate (none unpaced), then the input that came meanwhile.</summary>
+    private void AwaitTurn()
+    {
+        if (Paced)
+        {
+            _pacer.WaitForNextFrame();
+        }
+        Raylib.PollInputEvents();
     }
 
     /// <summary>

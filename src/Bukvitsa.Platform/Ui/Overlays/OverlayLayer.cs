@@ -58,14 +58,7 @@ public sealed class OverlayLayer
     }
 
     /// <summary>True while a modal overlay is open: nothing of the scene takes presses then.</summary>
-    public bool IsBlocking
-    {
-        get
-        {
-            Prune();
-            return _open.Exists(static o => o.IsModal);
-        }
-    }
+    public bool IsBlocking => TopmostModal is not null;
 
     /// <summary>
     /// The scene has laid a shade of its own over itself, behind one of its panels: the game says so in every frame one
@@ -108,9 +101,7 @@ public sealed class OverlayLayer
     /// <summary>Runs the newest modal overlay's Escape action; false when no modal overlay is open.</summary>
     public bool EscapeTopmost()
     {
-        Prune();
-        var top = _open.FindLast(static o => o.IsModal);
-        if (top is null)
+        if (TopmostModal is not { } top)
         {
             return false;
         }
